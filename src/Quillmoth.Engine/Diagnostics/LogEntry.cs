@@ -1,0 +1,3 @@
+namespace Quillmoth.Engine.Diagnostics;
+
+public readonly record struct LogEntry(LogLevel Level, string Text);

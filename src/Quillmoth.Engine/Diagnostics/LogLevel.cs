@@ -1,0 +1,8 @@
+namespace Quillmoth.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
