@@ -1,0 +1,649 @@
+using Quillmoth.Engine.Diagnostics;
+
+namespace Quillmoth.Engine;
+
+/// <summary>
+/// One running engine: scenes, clocks, scheduler, routines and the engine systems, stepped one frame at a
+/// time by a host (the window or the headless test host). The frame runs, in order: systems' frame start
+/// and first starts; fixed physics steps (components' physics-step hooks, then the physics systems and
+/// their contact hooks); frame hooks; scheduled calls; step routines; systems' frame update; after-frame
+/// hooks; then destroyed objects are removed and a requested scene load happens.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private const int MaximumPhysicsStepsPerFrame = 8;
+
+    private static Runtime? current;
+
+    private readonly List<IEngineSystem> systems = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> startSnapshot = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<(EngineObject Target, double At)> delayedDestroys = new();
+    private readonly UpdateList frameList = new();
+    private readonly UpdateList physicsList = new();
+    private readonly UpdateList afterList = new();
+    private double physicsAccumulator;
+
+    public Runtime(EngineLog? log = null, IWallClock? wallClock = null, int randomSeed = 0)
+    {
+        Log = log ?? new EngineLog();
+        WallClock = wallClock ?? new SystemWallClock();
+        Random = new RandomSource(randomSeed == 0 ? Environment.TickCount : randomSeed);
+        Time = new GameTime();
+        Scheduler = new Scheduler(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Platform = new Platform();
+        current = this;
+        InitializeModules();
+    }
+
+    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime has been started");
+
+    public static bool HasCurrent => current is not null;
+
+    public EngineLog Log { get; }
+
+    public IWallClock WallClock { get; set; }
+
+    public RandomSource Random { get; set; }
+
+    public GameTime Time { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Platform Platform { get; }
+
+    public IReadOnlyList<IEngineSystem> Systems => systems;
+
+    public void MakeCurrent() => current = this;
+
+    public T AddSystem<T>(T system)
+        where T : IEngineSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>()
+        where T : class, IEngineSystem
+    {
+        foreach (var system in systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void Tick(float unscaledDelta)
+    {
+        current = this;
+        Time.BeginFrame(unscaledDelta);
+        RunSystems(SystemPhase.FrameStart);
+
+        RunStarts();
+        RunPhysicsSteps();
+        RunStarts();
+
+        RunHooks(frameList, HookKind.Frame);
+        Scheduler.RunDue();
+        Routines.ResumeAll();
+        RunSystems(SystemPhase.FrameUpdate);
+
+        RunHooks(afterList, HookKind.AfterFrame);
+        RunSystems(SystemPhase.AfterFrame);
+
+        EndFrame();
+    }
+
+    public void SendApplicationPause(bool paused)
+    {
+        foreach (var component in LiveComponents())
+        {
+            try
+            {
+                component.OnApplicationPause(paused);
+            }
+            catch (Exception ex)
+            {
+                ReportFailure(component, nameof(Component.OnApplicationPause), ex);
+            }
+        }
+    }
+
+    public void SendApplicationQuit()
+    {
+        foreach (var component in LiveComponents())
+        {
+            try
+            {
+                component.OnApplicationQuit();
+            }
+            catch (Exception ex)
+            {
+                ReportFailure(component, nameof(Component.OnApplicationQuit), ex);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var system in systems)
+        {
+            (system as IDisposable)?.Dispose();
+        }
+
+        DisposeModules();
+        if (ReferenceEquals(current, this))
+        {
+            current = null;
+        }
+    }
+
+    internal void ReportFailure(Component? owner, string what, Exception ex)
+    {
+        var where = owner is null ? "engine" : $"{owner.GameObject?.Name}/{owner.GetType().Name}";
+        var error = ex is System.Reflection.TargetInvocationException { InnerException: not null } tie ? tie.InnerException! : ex;
+        Log.Error($"[{where}] {what} failed: {error.GetType().Name}: {error.Message}{Environment.NewLine}{error.StackTrace}");
+    }
+
+    internal void Guard(Component owner, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(owner, what, ex);
+        }
+    }
+
+    internal void DeliverMessage(Component component, string methodName, object? argument)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        var invoker = MethodInvokers.Get(component.GetType(), methodName);
+        if (invoker is null)
+        {
+            return;
+        }
+
+        try
+        {
+            invoker(component, argument);
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(component, $"message \"{methodName}\"", ex);
+        }
+    }
+
+    internal void ActivateComponents(IReadOnlyList<Component> components)
+    {
+        foreach (var component in components)
+        {
+            if (!component.WasCreated && !component.IsDestroyed && component.GameObject.ActiveInHierarchy)
+            {
+                component.WasCreated = true;
+                CallHook(component, HookKind.Created);
+            }
+        }
+
+        foreach (var component in components)
+        {
+            if (component.WasCreated && !component.IsDestroyed && component.Enabled && !component.EnabledHookInEffect && component.GameObject.ActiveInHierarchy)
+            {
+                EnableComponent(component);
+            }
+        }
+    }
+
+    internal void ActivateObjects(IReadOnlyList<GameObject> objects)
+    {
+        var components = new List<Component>();
+        foreach (var obj in objects)
+        {
+            components.AddRange(obj.Components);
+        }
+
+        ActivateComponents(components);
+    }
+
+    internal void DeactivateObjects(IReadOnlyList<GameObject> objects)
+    {
+        foreach (var obj in objects)
+        {
+            Routines.StopAllOn(obj);
+            foreach (var component in obj.Components.ToArray())
+            {
+                if (component.EnabledHookInEffect)
+                {
+                    DisableComponent(component);
+                }
+            }
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component component)
+    {
+        if (component.Enabled && component.WasCreated && !component.EnabledHookInEffect && component.GameObject.ActiveInHierarchy)
+        {
+            EnableComponent(component);
+        }
+        else if (!component.Enabled && component.EnabledHookInEffect)
+        {
+            DisableComponent(component);
+        }
+    }
+
+    internal T Instantiate<T>(T original, Transform? parent, bool worldPositionStays, System.Numerics.Vector3? position = null, System.Numerics.Quaternion? rotation = null)
+        where T : EngineObject
+    {
+        if (!EngineObject.IsAlive(original))
+        {
+            throw new ArgumentNullException(nameof(original), "Cannot instantiate a missing or destroyed object");
+        }
+
+        var source = original switch
+        {
+            GameObject g => g,
+            Component c => c.GameObject,
+            _ => throw new ArgumentException($"Cannot instantiate a {original.GetType().Name}", nameof(original)),
+        };
+
+        var (copy, map) = ObjectCloner.Clone(source);
+        if (parent is not null)
+        {
+            copy.Transform.SetParent(parent, worldPositionStays);
+        }
+
+        if (position is not null)
+        {
+            copy.Transform.Position = position.Value;
+        }
+
+        if (rotation is not null)
+        {
+            copy.Transform.Rotation = rotation.Value;
+        }
+
+        Awaken(copy);
+        return original is GameObject ? (T)(EngineObject)copy : (T)map[original];
+    }
+
+    /// <summary>Brings a dormant hierarchy to life in the active scene (or under its live parent).</summary>
+    internal void Awaken(GameObject root)
+    {
+        var all = new List<GameObject>();
+        root.CollectSubtree(all, true);
+        foreach (var obj in all)
+        {
+            obj.Dormant = false;
+        }
+
+        if (root.Transform.Parent is null)
+        {
+            root.AttachToScene(Scenes.ActiveScene);
+        }
+
+        var active = new List<GameObject>();
+        if (root.ActiveInHierarchy)
+        {
+            root.CollectSubtree(active, false);
+        }
+
+        ActivateObjects(active);
+    }
+
+    internal void DestroyLater(EngineObject target, float delay)
+    {
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((target, Time.Time + delay));
+        }
+        else
+        {
+            destroyQueue.Add(target);
+        }
+    }
+
+    internal void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        switch (target)
+        {
+            case Component component:
+                if (component.EnabledHookInEffect)
+                {
+                    DisableComponent(component);
+                }
+
+                if (component.WasCreated)
+                {
+                    CallHook(component, HookKind.Destroyed);
+                }
+
+                MarkDestroyed(component);
+                component.GameObject.RemoveComponentEntry(component);
+                break;
+            case GameObject gameObject:
+                var subtree = new List<GameObject>();
+                gameObject.CollectSubtree(subtree, true);
+                foreach (var obj in subtree)
+                {
+                    foreach (var component in obj.Components.ToArray())
+                    {
+                        if (component.EnabledHookInEffect)
+                        {
+                            DisableComponent(component);
+                        }
+                    }
+                }
+
+                foreach (var obj in subtree)
+                {
+                    foreach (var component in obj.Components.ToArray())
+                    {
+                        if (component.WasCreated && !component.IsDestroyed)
+                        {
+                            CallHook(component, HookKind.Destroyed);
+                        }
+
+                        MarkDestroyed(component);
+                    }
+                }
+
+                gameObject.Transform.DetachFromParentSilently();
+                gameObject.DetachFromScene();
+                foreach (var obj in subtree)
+                {
+                    obj.IsDestroyed = true;
+                }
+
+                break;
+            default:
+                target.IsDestroyed = true;
+                break;
+        }
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        physicsAccumulator = 0;
+        RunSystems(SystemPhase.SceneUnloaded);
+    }
+
+    private void MarkDestroyed(Component component)
+    {
+        component.IsDestroyed = true;
+        Scheduler.CancelAll(component);
+        Routines.StopAll(component);
+        frameList.MarkStale();
+        physicsList.MarkStale();
+        afterList.MarkStale();
+    }
+
+    private void EnableComponent(Component component)
+    {
+        component.EnabledHookInEffect = true;
+        var hooks = HookTable.For(component.GetType());
+        if (hooks.Frame)
+        {
+            frameList.Add(component);
+        }
+
+        if (hooks.Physics)
+        {
+            physicsList.Add(component);
+        }
+
+        if (hooks.After)
+        {
+            afterList.Add(component);
+        }
+
+        CallHook(component, HookKind.Enabled);
+        if (!component.WasStarted && !component.StartQueued && component.EnabledHookInEffect)
+        {
+            component.StartQueued = true;
+            startQueue.Add(component);
+        }
+    }
+
+    private void DisableComponent(Component component)
+    {
+        component.EnabledHookInEffect = false;
+        frameList.MarkStale();
+        physicsList.MarkStale();
+        afterList.MarkStale();
+        CallHook(component, HookKind.Disabled);
+    }
+
+    private void RunStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            startSnapshot.Clear();
+            startSnapshot.AddRange(startQueue);
+            startQueue.Clear();
+            foreach (var component in startSnapshot)
+            {
+                component.StartQueued = false;
+                if (component.IsDestroyed || component.WasStarted || !component.EnabledHookInEffect)
+                {
+                    continue;
+                }
+
+                component.WasStarted = true;
+                CallHook(component, HookKind.FirstStart);
+            }
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        var step = Time.FixedDeltaTime;
+        if (step <= 0f)
+        {
+            return;
+        }
+
+        physicsAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (physicsAccumulator >= step - 1e-6 && steps < MaximumPhysicsStepsPerFrame)
+        {
+            physicsAccumulator -= step;
+            steps++;
+            Time.InPhysicsStep = true;
+            Time.FixedTime += step;
+            try
+            {
+                RunHooks(physicsList, HookKind.PhysicsStep);
+                RunSystems(SystemPhase.PhysicsStep, step);
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+
+            RunStarts();
+        }
+
+        if (steps == MaximumPhysicsStepsPerFrame)
+        {
+            // A long stall is not caught up in one burst: the world would jump.
+            physicsAccumulator = Math.Min(physicsAccumulator, step);
+        }
+
+        if (physicsAccumulator < 0)
+        {
+            physicsAccumulator = 0;
+        }
+    }
+
+    private void RunHooks(UpdateList list, HookKind hook)
+    {
+        // Entries added while iterating run from the next pass; the count is read once.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = list[i];
+            if (component.EnabledHookInEffect && !component.IsDestroyed && component.WasStarted)
+            {
+                CallHook(component, hook);
+            }
+        }
+
+        list.CompactIfNeeded();
+    }
+
+    private void CallHook(Component component, HookKind hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case HookKind.Created:
+                    component.OnCreated();
+                    break;
+                case HookKind.Enabled:
+                    component.OnEnabled();
+                    break;
+                case HookKind.FirstStart:
+                    component.OnFirstStart();
+                    break;
+                case HookKind.PhysicsStep:
+                    component.OnPhysicsStep();
+                    break;
+                case HookKind.Frame:
+                    component.OnFrame();
+                    break;
+                case HookKind.AfterFrame:
+                    component.OnAfterFrame();
+                    break;
+                case HookKind.Disabled:
+                    component.OnDisabled();
+                    break;
+                case HookKind.Destroyed:
+                    component.OnDestroyed();
+                    break;
+            }
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(component, HookName(hook), ex);
+        }
+    }
+
+    private static string HookName(HookKind hook) => hook switch
+    {
+        HookKind.Created => nameof(Component.OnCreated),
+        HookKind.Enabled => nameof(Component.OnEnabled),
+        HookKind.FirstStart => nameof(Component.OnFirstStart),
+        HookKind.PhysicsStep => nameof(Component.OnPhysicsStep),
+        HookKind.Frame => nameof(Component.OnFrame),
+        HookKind.AfterFrame => nameof(Component.OnAfterFrame),
+        HookKind.Disabled => nameof(Component.OnDisabled),
+        _ => nameof(Component.OnDestroyed),
+    };
+
+    private void RunSystems(SystemPhase phase, float step = 0f)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.FrameStart:
+                        system.OnFrameStart(this);
+                        break;
+                    case SystemPhase.PhysicsStep:
+                        system.OnPhysicsStep(this, step);
+                        break;
+                    case SystemPhase.FrameUpdate:
+                        system.OnFrameUpdate(this);
+                        break;
+                    case SystemPhase.AfterFrame:
+                        system.OnAfterFrame(this);
+                        break;
+                    case SystemPhase.FrameEnd:
+                        system.OnFrameEnd(this);
+                        break;
+                    case SystemPhase.SceneUnloaded:
+                        system.OnSceneUnloaded(this);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"[{system.GetType().Name}] {phase} failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
+            }
+        }
+    }
+
+    private void EndFrame()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (delayedDestroys[i].At <= Time.Time)
+                {
+                    destroyQueue.Add(delayedDestroys[i].Target);
+                    delayedDestroys.RemoveAt(i);
+                }
+            }
+        }
+
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                DestroyNow(target);
+            }
+        }
+
+        Scenes.OnFrameEnd();
+        RunSystems(SystemPhase.FrameEnd);
+    }
+
+    private IEnumerable<Component> LiveComponents()
+    {
+        foreach (var obj in Scenes.LiveObjects(false))
+        {
+            foreach (var component in obj.Components.ToArray())
+            {
+                if (component.EnabledHookInEffect)
+                {
+                    yield return component;
+                }
+            }
+        }
+    }
+
+    partial void InitializeModules();
+
+    partial void DisposeModules();
+}

@@ -1,0 +1,11 @@
+namespace Quillmoth.Engine;
+
+internal enum SystemPhase
+{
+    FrameStart,
+    PhysicsStep,
+    FrameUpdate,
+    AfterFrame,
+    FrameEnd,
+    SceneUnloaded,
+}

@@ -1,0 +1,8 @@
+namespace Quillmoth.Engine;
+
+public enum PlatformKind
+{
+    Desktop,
+    Android,
+    IPhone,
+}

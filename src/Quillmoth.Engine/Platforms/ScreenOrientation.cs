@@ -1,0 +1,9 @@
+namespace Quillmoth.Engine;
+
+public enum ScreenOrientation
+{
+    Unspecified,
+    Portrait,
+    LandscapeLeft,
+    LandscapeRight,
+}

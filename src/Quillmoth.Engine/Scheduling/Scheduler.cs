@@ -1,0 +1,115 @@
+namespace Quillmoth.Engine;
+
+/// <summary>
+/// Delayed and repeating calls of a component's method by name, run in game time on the main thread
+/// after the frame updates. A call ends with its component; a failing repeating call keeps its period.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly Runtime runtime;
+    private readonly List<ScheduledCall> calls = new();
+    private readonly List<ScheduledCall> due = new();
+
+    internal Scheduler(Runtime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public int Count => calls.Count;
+
+    public void Schedule(Component owner, string methodName, float delay, float period)
+    {
+        var invoker = MethodInvokers.Get(owner.GetType(), methodName);
+        if (invoker is null)
+        {
+            runtime.Log.Error($"[{owner.GameObject.Name}/{owner.GetType().Name}] has no method \"{methodName}\" to schedule");
+            return;
+        }
+
+        calls.Add(new ScheduledCall(owner, methodName, invoker, runtime.Time.Time + Math.Max(0f, delay), period));
+    }
+
+    public void Cancel(Component owner, string methodName)
+    {
+        foreach (var call in calls)
+        {
+            if (ReferenceEquals(call.Owner, owner) && call.MethodName == methodName)
+            {
+                call.Cancelled = true;
+            }
+        }
+
+        calls.RemoveAll(c => c.Cancelled);
+    }
+
+    public void CancelAll(Component owner)
+    {
+        foreach (var call in calls)
+        {
+            if (ReferenceEquals(call.Owner, owner))
+            {
+                call.Cancelled = true;
+            }
+        }
+
+        calls.RemoveAll(c => c.Cancelled);
+    }
+
+    public bool IsScheduled(Component owner, string methodName)
+    {
+        foreach (var call in calls)
+        {
+            if (!call.Cancelled && ReferenceEquals(call.Owner, owner) && call.MethodName == methodName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void RunDue()
+    {
+        var now = runtime.Time.Time;
+        due.Clear();
+        foreach (var call in calls)
+        {
+            if (call.DueAt <= now)
+            {
+                due.Add(call);
+            }
+        }
+
+        due.Sort((a, b) => a.DueAt.CompareTo(b.DueAt));
+        foreach (var call in due)
+        {
+            if (call.Cancelled)
+            {
+                continue;
+            }
+
+            if (call.Owner.IsDestroyed)
+            {
+                call.Cancelled = true;
+                continue;
+            }
+
+            if (call.Period > 0f)
+            {
+                call.DueAt += call.Period;
+                if (call.DueAt <= now)
+                {
+                    call.DueAt = now + call.Period;
+                }
+            }
+            else
+            {
+                call.Cancelled = true;
+            }
+
+            runtime.Guard(call.Owner, call.MethodName, () => call.Invoker(call.Owner, null));
+        }
+
+        calls.RemoveAll(c => c.Cancelled || c.Owner.IsDestroyed);
+    }
+}

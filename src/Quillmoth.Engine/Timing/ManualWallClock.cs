@@ -1,0 +1,14 @@
+namespace Quillmoth.Engine;
+
+/// <summary>A wall clock that moves only when told to.</summary>
+public sealed class ManualWallClock : IWallClock
+{
+    public ManualWallClock(DateTime start)
+    {
+        Now = start;
+    }
+
+    public DateTime Now { get; set; }
+
+    public void Advance(TimeSpan by) => Now += by;
+}

@@ -1,0 +1,8 @@
+namespace Quillmoth.Engine;
+
+public sealed class SystemWallClock : IWallClock
+{
+#pragma warning disable RS0030 // the one place that reads the real clock
+    public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
+}
