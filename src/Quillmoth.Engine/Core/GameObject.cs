@@ -321,8 +321,13 @@ public sealed class GameObject : EngineObject
             return;
         }
 
-        var subtree = new List<GameObject>();
-        CollectSubtree(subtree, false);
+        // The object itself counts even when its own flag just went off: its components must hear it.
+        var subtree = new List<GameObject> { this };
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.CollectSubtree(subtree, false);
+        }
+
         if (nowActive)
         {
             Runtime.Current.ActivateObjects(subtree);

@@ -8,6 +8,9 @@ namespace Quillmoth.Engine;
 /// </summary>
 public static class SmoothDamp
 {
+    /// <summary>Closer than this the approach, which is asymptotic, is taken as arrived.</summary>
+    public const float ArrivalDistance = 1e-5f;
+
     public static float Step(float current, float target, ref float velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);
@@ -27,7 +30,7 @@ public static class SmoothDamp
         var temp = (velocity + (omega * change)) * deltaTime;
         velocity = (velocity - (omega * temp)) * decay;
         var result = clampedTarget + ((change + temp) * decay);
-        if ((target - current > 0f) == (result > target))
+        if ((target - current > 0f) == (result > target) || MathF.Abs(result - target) < ArrivalDistance)
         {
             result = target;
             velocity = 0f;
@@ -59,7 +62,7 @@ public static class SmoothDamp
         var temp = (velocity + (omega * change)) * deltaTime;
         velocity = (velocity - (omega * temp)) * decay;
         var result = clampedTarget + ((change + temp) * decay);
-        if (Vector3.Dot(target - current, result - target) > 0f)
+        if (Vector3.Dot(target - current, result - target) > 0f || Vector3.DistanceSquared(result, target) < ArrivalDistance * ArrivalDistance)
         {
             result = target;
             velocity = Vector3.Zero;

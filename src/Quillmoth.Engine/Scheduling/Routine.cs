@@ -89,8 +89,8 @@ public sealed class Routine
     private bool IsWaitOver(Runtime runtime) => waitingOn switch
     {
         null => true,
-        WaitSeconds wait => runtime.Time.Time >= wait.Until,
-        WaitRealSeconds real => runtime.Time.UnscaledTime >= real.Until,
+        WaitSeconds wait => runtime.Time.Time + Scheduler.TimeSlack >= wait.Until,
+        WaitRealSeconds real => runtime.Time.UnscaledTime + Scheduler.TimeSlack >= real.Until,
         WaitUntil until => until.IsSatisfied(),
         Routine other => !other.IsRunning,
         _ => true,

@@ -6,6 +6,8 @@ namespace Quillmoth.Engine;
 /// </summary>
 public sealed class Scheduler
 {
+    internal const double TimeSlack = 1e-5;
+
     private readonly Runtime runtime;
     private readonly List<ScheduledCall> calls = new();
     private readonly List<ScheduledCall> due = new();
@@ -70,7 +72,9 @@ public sealed class Scheduler
 
     internal void RunDue()
     {
-        var now = runtime.Time.Time;
+        // Delays arrive as floats and game time is a double sum of float frames; a hair of slack keeps
+        // a 0.3 s period from slipping a whole frame.
+        var now = runtime.Time.Time + TimeSlack;
         due.Clear();
         foreach (var call in calls)
         {

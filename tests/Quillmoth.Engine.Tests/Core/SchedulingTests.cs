@@ -1,0 +1,175 @@
+using System.Collections;
+using Quillmoth.Engine;
+
+namespace Quillmoth.Engine.Tests.Core;
+
+public sealed class SchedulingTests : IDisposable
+{
+    private const float Frame = 0.1f;
+    private readonly Runtime runtime = new(new Diagnostics.EngineLog(writeToConsole: false), randomSeed: 7);
+    private readonly HookRecorder recorder;
+
+    public SchedulingTests()
+    {
+        HookRecorder.Journal.Clear();
+        runtime.Scenes.AddSource(new CodeSceneSource().Add("Empty", _ => { }));
+        runtime.Scenes.LoadSceneNow("Empty");
+        recorder = new GameObject("R").AddComponent<HookRecorder>();
+        recorder.Label = "r";
+        HookRecorder.Journal.Clear();
+    }
+
+    public void Dispose() => runtime.Dispose();
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            runtime.Tick(Frame);
+        }
+    }
+
+    private List<string> Ticks() => HookRecorder.Journal.Where(e => e.StartsWith("r:tick", StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void Repeating_call_runs_at_first_delay_then_every_period_until_cancelled_by_name()
+    {
+        recorder.InvokeRepeating(nameof(HookRecorder.Tick), 0.2f, 0.3f);
+        Frames(9);
+        Assert.Equal(new[] { "r:tick@0.20", "r:tick@0.50", "r:tick@0.80" }, Ticks());
+        Assert.True(recorder.IsInvoking(nameof(HookRecorder.Tick)));
+
+        recorder.CancelInvoke(nameof(HookRecorder.Tick));
+        Frames(5);
+        Assert.Equal(3, Ticks().Count);
+        Assert.False(recorder.IsInvoking(nameof(HookRecorder.Tick)));
+    }
+
+    [Fact]
+    public void Time_scale_zero_stops_scheduled_calls_and_routines_waiting_on_game_time()
+    {
+        recorder.Invoke(nameof(HookRecorder.Tick), 0.15f);
+        var resumed = false;
+        recorder.StartRoutine(WaitThen(0.15f, () => resumed = true));
+        runtime.Time.TimeScale = 0f;
+        Frames(10);
+        Assert.Empty(Ticks());
+        Assert.False(resumed);
+
+        runtime.Time.TimeScale = 1f;
+        Frames(2);
+        Assert.Single(Ticks());
+        Assert.True(resumed);
+    }
+
+    [Fact]
+    public void A_repeating_call_that_cancels_itself_during_its_run_does_not_run_again()
+    {
+        recorder.InvokeRepeating(nameof(HookRecorder.StopMyself), 0f, 0.1f);
+        Frames(5);
+        Assert.Single(HookRecorder.Journal, e => e == "r:stop-myself");
+    }
+
+    [Fact]
+    public void A_failing_repeating_call_keeps_its_schedule()
+    {
+        recorder.InvokeRepeating(nameof(HookRecorder.Boom), 0f, 0.2f);
+        Frames(6);
+        Assert.True(recorder.IsInvoking(nameof(HookRecorder.Boom)));
+        // Due at 0, 0.2, 0.4 and 0.6.
+        Assert.Equal(4, runtime.Log.Tail.Count(e => e.Text.Contains("Boom failed", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Scheduled_calls_and_routines_end_with_their_component()
+    {
+        recorder.InvokeRepeating(nameof(HookRecorder.Tick), 0f, 0.1f);
+        var steps = 0;
+        recorder.StartRoutine(Forever(() => steps++));
+        Frames(2);
+        EngineObject.Destroy(recorder.GameObject);
+        Frames(1);
+        var ticksAtDeath = Ticks().Count;
+        var stepsAtDeath = steps;
+        Frames(3);
+
+        Assert.Equal(ticksAtDeath, Ticks().Count);
+        Assert.Equal(stepsAtDeath, steps);
+        Assert.Equal(0, runtime.Scheduler.Count);
+    }
+
+    [Fact]
+    public void Routines_run_to_the_first_yield_at_once_and_follow_nested_waits()
+    {
+        var log = new List<string>();
+        recorder.StartRoutine(Nested(log));
+        Assert.Equal(new[] { "begin" }, log);
+        Frames(1);
+        Assert.Equal(new[] { "begin", "inner", "end" }, log);
+        var flag = false;
+        var waiting = recorder.StartRoutine(WaitFor(() => flag, () => log.Add("flag")));
+        Frames(3);
+        Assert.DoesNotContain("flag", log);
+        flag = true;
+        Frames(1);
+        Assert.Contains("flag", log);
+        Assert.False(waiting.IsRunning);
+    }
+
+    [Fact]
+    public void Messages_reach_children_with_and_without_receivers_and_pass_one_argument()
+    {
+        var parent = recorder.GameObject;
+        var child = new GameObject("Child");
+        child.Transform.SetParent(parent.Transform);
+        var childRecorder = child.AddComponent<HookRecorder>();
+        var inactive = new GameObject("Off");
+        inactive.Transform.SetParent(parent.Transform);
+        var offRecorder = inactive.AddComponent<HookRecorder>();
+        inactive.SetActive(false);
+
+        parent.BroadcastMessage(nameof(HookRecorder.Ping));
+        parent.BroadcastMessage("NobodyHasThis");
+        parent.SendMessage(nameof(HookRecorder.PingWith), 5);
+        parent.BroadcastMessage(nameof(HookRecorder.Ping), null, includeInactive: true);
+
+        Assert.Equal(7, recorder.Pings);
+        Assert.Equal(2, childRecorder.Pings);
+        Assert.Equal(1, offRecorder.Pings);
+        Assert.DoesNotContain(runtime.Log.Tail, e => e.Level == Diagnostics.LogLevel.Error);
+    }
+
+    private static IEnumerator WaitThen(float seconds, Action after)
+    {
+        yield return new WaitSeconds(seconds);
+        after();
+    }
+
+    private static IEnumerator Forever(Action step)
+    {
+        while (true)
+        {
+            step();
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Nested(List<string> log)
+    {
+        log.Add("begin");
+        yield return Inner(log);
+        log.Add("end");
+    }
+
+    private static IEnumerator Inner(List<string> log)
+    {
+        yield return null;
+        log.Add("inner");
+    }
+
+    private static IEnumerator WaitFor(Func<bool> condition, Action after)
+    {
+        yield return new WaitUntil(condition);
+        after();
+    }
+}
