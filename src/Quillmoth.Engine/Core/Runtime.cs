@@ -36,7 +36,6 @@ public sealed partial class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Platform = new Platform();
         current = this;
-        InitializeModules();
     }
 
     public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime has been started");
@@ -90,6 +89,7 @@ public sealed partial class Runtime : IDisposable
         current = this;
         Time.BeginFrame(unscaledDelta);
         RunSystems(SystemPhase.FrameStart);
+        Gestures.Update(Input, Time.UnscaledTime);
 
         RunStarts();
         RunPhysicsSteps();
@@ -388,6 +388,7 @@ public sealed partial class Runtime : IDisposable
     internal void OnSceneUnloaded()
     {
         physicsAccumulator = 0;
+        Gestures.Clear();
         RunSystems(SystemPhase.SceneUnloaded);
     }
 
@@ -642,8 +643,6 @@ public sealed partial class Runtime : IDisposable
             }
         }
     }
-
-    partial void InitializeModules();
 
     partial void DisposeModules();
 }

@@ -1,0 +1,50 @@
+using Quillmoth.Engine.Input;
+using Quillmoth.Engine.Storage;
+
+namespace Quillmoth.Engine;
+
+public sealed partial class Runtime
+{
+    private PreferencesStore? preferences;
+    private bool ownsPreferences;
+
+    /// <summary>The player's saved values. Until a host opens the save file this is an in-memory store.</summary>
+    public PreferencesStore Preferences
+    {
+        get
+        {
+            if (preferences is null)
+            {
+                preferences = PreferencesStore.CreateInMemory(Log);
+                ownsPreferences = true;
+            }
+
+            return preferences;
+        }
+
+        set
+        {
+            if (ownsPreferences)
+            {
+                preferences?.Dispose();
+            }
+
+            preferences = value;
+            ownsPreferences = false;
+        }
+    }
+
+    /// <summary>Keys, pointers and gamepad, fed by the host before each frame.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The scene-wide gesture recognisers; cleared when a scene is unloaded.</summary>
+    public GestureHub Gestures { get; } = new();
+
+    partial void DisposeModules()
+    {
+        if (ownsPreferences)
+        {
+            preferences?.Dispose();
+        }
+    }
+}

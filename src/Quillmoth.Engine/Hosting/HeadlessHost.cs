@@ -1,0 +1,123 @@
+using System.Numerics;
+using Quillmoth.Engine.Diagnostics;
+using Quillmoth.Engine.Input;
+
+namespace Quillmoth.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window: fixed frame times, scripted keys and touches, a hand-driven wall
+/// clock. It steps the same runtime the window does.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly List<Action<InputState>> pendingInput = new();
+
+    public HeadlessHost(float frameTime = 1f / 60f, DateTime? wallClockStart = null, int randomSeed = 12345, EngineLog? log = null)
+    {
+        FrameTime = frameTime;
+        WallClock = new ManualWallClock(wallClockStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
+        Runtime = new Runtime(log ?? new EngineLog(writeToConsole: false), WallClock, randomSeed);
+    }
+
+    public Runtime Runtime { get; }
+
+    public ManualWallClock WallClock { get; }
+
+    public float FrameTime { get; set; }
+
+    public InputState Input => Runtime.Input;
+
+    public HeadlessHost AddScenes(ISceneSource source)
+    {
+        Runtime.Scenes.AddSource(source);
+        return this;
+    }
+
+    public HeadlessHost LoadScene(string name)
+    {
+        Runtime.MakeCurrent();
+        Runtime.Scenes.LoadSceneNow(name);
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        Runtime.MakeCurrent();
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Input.BeginFrame(Runtime.Time.UnscaledTime);
+            foreach (var feed in pendingInput)
+            {
+                feed(Runtime.Input);
+            }
+
+            pendingInput.Clear();
+            Runtime.Tick(FrameTime);
+        }
+    }
+
+    public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds / FrameTime)));
+
+    /// <summary>Steps until the condition holds or the time runs out; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    public void Press(Key key) => pendingInput.Add(input => input.SetKey(key, true));
+
+    public void Release(Key key) => pendingInput.Add(input => input.SetKey(key, false));
+
+    /// <summary>Presses for one frame, then releases.</summary>
+    public void TapKey(Key key)
+    {
+        Press(key);
+        Step();
+        Release(key);
+    }
+
+    public void PointerDown(Vector2 position, int pointerId = InputState.MousePointerId) =>
+        pendingInput.Add(input => input.PointerDown(pointerId, position));
+
+    public void PointerMove(Vector2 position, int pointerId = InputState.MousePointerId) =>
+        pendingInput.Add(input => input.PointerMove(pointerId, position));
+
+    public void PointerUp(Vector2 position, int pointerId = InputState.MousePointerId) =>
+        pendingInput.Add(input => input.PointerUp(pointerId, position));
+
+    /// <summary>A touch that goes down for one frame and comes up on the next.</summary>
+    public void Tap(Vector2 position, int pointerId = InputState.MousePointerId)
+    {
+        PointerDown(position, pointerId);
+        Step();
+        PointerUp(position, pointerId);
+    }
+
+    public void AdvanceWallClock(TimeSpan by) => WallClock.Advance(by);
+
+    public GameObject? Find(string name)
+    {
+        Runtime.MakeCurrent();
+        return GameObject.Find(name);
+    }
+
+    public T Get<T>(string objectName)
+        where T : class
+    {
+        var target = Find(objectName) ?? throw new InvalidOperationException($"No active object named \"{objectName}\"");
+        return target.GetComponent<T>() ?? throw new InvalidOperationException($"\"{objectName}\" has no {typeof(T).Name}");
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}
