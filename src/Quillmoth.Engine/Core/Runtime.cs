@@ -138,6 +138,18 @@ public sealed partial class Runtime : IDisposable
 
     public void Dispose()
     {
+        // Objects go first, so that static instances that still point at them read as absent.
+        current = this;
+        foreach (var root in Scenes.ActiveScene.Roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+
+        foreach (var root in Scenes.KeptScene.Roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+
         foreach (var system in systems)
         {
             (system as IDisposable)?.Dispose();

@@ -1,0 +1,208 @@
+using Game.Platform;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Storage;
+
+namespace Game;
+
+/// <summary>
+/// The one way in to the player's saved state. Nothing is cached: every query reads the preferences
+/// store, so two scenes never disagree about a balance.
+/// </summary>
+public class GameStates : Component
+{
+    public static string MutedSound = "MutedSound";
+    public static string BestScore_BlueScrystals = "BestScore_BlueCrystals";
+    public static string BestScores = "BestScores";
+    public static string Round_IS_ACTIVE = "Round_is_active";
+    public static string Round_SELECTED = "Round_selected";
+    public static string Round_STARS = "Round_Stars";
+    public static string Round_POINTS = "Round_Points";
+    public static string Round_TIME = "Round_Time";
+    public static string Player_Hearts = "Player_Hearts";
+    public static string Played_Tutorial = "Played_Tutorial";
+    public static string Player_Crystals_Balance = "Player_Crystals_Balance";
+    public static string Player_Brick_Balance = "Player_Brick_Balance";
+    public static string Player_BackPack_Prefix = "Player_Backpack_";
+    public static string GPG_AUTOCONNECT = "GPG_Autoconnect";
+    public static string Chest_NextBox = "Chest_NexBox";
+    public static string Chest_Last_Chest_ad = "Chest_LastChest_ad";
+    public static string Builder_ExtraProduction = "Builder_ExtraProduction";
+
+    public static int MaxScoresAmount = 5;
+
+    public Action<bool>? onGameFrozenListeners;
+
+    [NotContent]
+    public GameEvents? gameEvents;
+
+    [NotContent]
+    public ILevelsRegistry? gameLevelsService;
+
+    private bool bonusGame;
+
+    [ContentField]
+    private bool gameFrozen;
+
+    private static PreferencesStore Store => Runtime.Current.Preferences;
+
+    /// <summary>The per-round key: the key string, "::", the round name.</summary>
+    public static string RoundKey(string key, string roundName) => key + "::" + roundName;
+
+    protected internal override void OnCreated()
+    {
+        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameLevelsService = GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>();
+    }
+
+    public string GetSelectedRound() => Store.GetString(Round_SELECTED);
+
+    public void SetSelectedRound(string roundName) => Store.SetString(Round_SELECTED, roundName);
+
+    public bool IsRoundSelected(string roundName) => roundName == GetSelectedRound();
+
+    public bool IsRoundActive(string roundName) => Store.GetInt(RoundKey(Round_IS_ACTIVE, roundName)) == 1;
+
+    public void SetRoundActive(string roundName) => Store.SetInt(RoundKey(Round_IS_ACTIVE, roundName), 1);
+
+    public int GetRoundStars(string roundName) => Store.GetInt(RoundKey(Round_STARS, roundName));
+
+    public void SetRoundStars(string roundName, int stars) => Store.SetInt(RoundKey(Round_STARS, roundName), stars);
+
+    public int GetRoundPoints(string roundName) => Store.GetInt(RoundKey(Round_POINTS, roundName));
+
+    public void SetRoundPoints(string roundName, int points) => Store.SetInt(RoundKey(Round_POINTS, roundName), points);
+
+    public float GetRoundTime(string roundName) => Store.GetFloat(RoundKey(Round_TIME, roundName));
+
+    public void SetRoundTime(string roundName, float time) => Store.SetFloat(RoundKey(Round_TIME, roundName), time);
+
+    public int GetPlayerHearts() => Store.GetInt(Player_Hearts);
+
+    public void SetPlayerHearts(int hearts) => Store.SetInt(Player_Hearts, hearts);
+
+    public int GetCrystalasBalance() => Store.GetInt(Player_Crystals_Balance);
+
+    public void SetCrystalsBalance(int crystals) => Store.SetInt(Player_Crystals_Balance, crystals);
+
+    public void AddCrystalBalance(int crystals) => SetCrystalsBalance(GetCrystalasBalance() + crystals);
+
+    public void DecreaseCrystalBalance(int crystals) => SetCrystalsBalance(Math.Max(0, GetCrystalasBalance() - crystals));
+
+    public int GetBrickBalance() => Store.GetInt(Player_Brick_Balance);
+
+    public void SetBricksBalance(int bricks) => Store.SetInt(Player_Brick_Balance, bricks);
+
+    public void AddBrickBalance(int bricks) => SetBricksBalance(GetBrickBalance() + bricks);
+
+    public void DecreaseBrickBalance(int bricks) => SetBricksBalance(Math.Max(0, GetBrickBalance() - bricks));
+
+    public bool IsBackpackHasItem(string itemName) => Store.GetInt(Player_BackPack_Prefix + itemName) == 1;
+
+    public void BackackAddItem(string itemName) => Store.SetInt(Player_BackPack_Prefix + itemName, 1);
+
+    public bool IsPlayedTutorial() => Store.GetInt(Played_Tutorial) == 1;
+
+    public void PlayedTutorial() => Store.SetInt(Played_Tutorial, 1);
+
+    public bool IsSoundMuted() => Store.GetInt(MutedSound) == 1;
+
+    public void MuteSound(bool isMuted) => Store.SetInt(MutedSound, isMuted ? 1 : 0);
+
+    public bool GetGPGDisableAutoconnect() => Store.GetInt(GPG_AUTOCONNECT) == 1;
+
+    public void SetGPGDisableAutoconnect(bool disabled) => Store.SetInt(GPG_AUTOCONNECT, disabled ? 1 : 0);
+
+    public string GetNextBoxTime() => Store.GetString(Chest_NextBox);
+
+    public void SetNextBoxTime(string dTime) => Store.SetString(Chest_NextBox, dTime);
+
+    public string GetNextChestAdTime() => Store.GetString(Chest_Last_Chest_ad);
+
+    public void SetNextChestAdTime(string dTime) => Store.SetString(Chest_Last_Chest_ad, dTime);
+
+    public bool IsRoundBuilderExtraProduction() => Store.GetInt(Builder_ExtraProduction) == 1;
+
+    public void SetRoundBuilderExtraProduction(bool isExtra) => Store.SetInt(Builder_ExtraProduction, isExtra ? 1 : 0);
+
+    public bool isBonusGame() => bonusGame;
+
+    public bool isNormalGame() => !bonusGame;
+
+    public void BonusGame(bool isBonus) => bonusGame = isBonus;
+
+    /// <summary>
+    /// Banks a finished run: crystals, the round's best points, stars and time, and the leaderboard
+    /// reports when signed in. Without a level registry the star and leaderboard steps are skipped (with a
+    /// warning) rather than losing the crystals and records of the run.
+    /// </summary>
+    public GameScore SetBestScore(int blueCrystals, int points, double totalSeconds)
+    {
+        AddCrystalBalance(blueCrystals);
+
+        var round = GetSelectedRound();
+        if (GetRoundPoints(round) < points)
+        {
+            SetRoundPoints(round, points);
+        }
+
+        var level = ActualLevel();
+        var games = GamesServices.Current;
+        if (level is not null && games.IsSignedIn)
+        {
+            games.ReportScore(points, level.GetGPGPointsLeaderBoard(), null);
+        }
+
+        var score = new GameScore(blueCrystals, points, totalSeconds);
+
+        if (level is not null)
+        {
+            var stars = level.GetRoundStars(score);
+            var bestStars = GetRoundStars(round);
+            if (bestStars < stars)
+            {
+                SetRoundStars(round, stars);
+            }
+
+            Runtime.Log.Debug("[GameStates] Stars: " + stars);
+            Runtime.Log.Debug("[GameStates] Best stars: " + bestStars);
+        }
+
+        var bestTime = GetRoundTime(round);
+        if (totalSeconds > bestTime)
+        {
+            SetRoundTime(round, (float)totalSeconds);
+        }
+
+        Runtime.Log.Debug("[GameStates] Total time: " + totalSeconds);
+        Runtime.Log.Debug("[GameStates] Best time: " + bestTime);
+        if (level is not null && games.IsSignedIn)
+        {
+            games.ReportScore(ToLeaderboardMilliseconds(totalSeconds), level.GetGPGTimeLeaderBoard(), null);
+        }
+
+        return score;
+    }
+
+    /// <summary>Whole milliseconds, truncated toward zero: 12.3456 s is 12345.</summary>
+    public static long ToLeaderboardMilliseconds(double totalSeconds) => (long)(totalSeconds * 1000d);
+
+    public bool IsTheBestRoundBestScore(int points) => GetRoundPoints(GetSelectedRound()) < points;
+
+    public bool IsTheBestRoundTimeScore(double totalSeconds) => GetRoundTime(GetSelectedRound()) < (float)totalSeconds;
+
+    private ILevel? ActualLevel()
+    {
+        if (gameLevelsService is null || (gameLevelsService is EngineObject holder && !EngineObject.IsAlive(holder)))
+        {
+            gameLevelsService = GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>();
+        }
+
+        if (gameLevelsService is null)
+        {
+            Runtime.Log.Warning("[GameStates] No level registry in the scene: stars and leaderboards are skipped");
+            return null;
+        }
+
+        return gameLevelsService.GetActualLevel();
+    }
+}

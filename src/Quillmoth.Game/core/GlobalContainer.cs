@@ -1,0 +1,46 @@
+using CameraMovement;
+using Player;
+using Quillmoth.Engine;
+
+namespace Game;
+
+/// <summary>Per-scene references and the developer's named on/off switches.</summary>
+public class GlobalContainer : Component
+{
+    public static GlobalContainer? instance;
+
+    public GameObject? dissolverElementsPointer;
+
+    public PlayerContainer? player;
+
+    public AutoMoving? cameraAutomoving;
+
+    [NotContent]
+    public Dictionary<string, bool> boolSettings = new(StringComparer.Ordinal);
+
+    protected internal override void OnCreated()
+    {
+        if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, this))
+        {
+            DestroyImmediate(this);
+            return;
+        }
+
+        instance = this;
+    }
+
+    public AutoMoving? GetCameraAutomoving() => cameraAutomoving;
+
+    public PlayerContainer? GetPlayer() => player;
+
+    public GameObject? GetDissolverElementsPointer() => dissolverElementsPointer;
+
+    public bool HasBoolSettings(string nm) => boolSettings.ContainsKey(nm);
+
+    public void SetBoolSettings(string nm, bool vl) => boolSettings[nm] = vl;
+
+    public bool GetBoolSettings(string nm) =>
+        boolSettings.TryGetValue(nm, out var value) ? value : throw new KeyNotFoundException($"No switch named \"{nm}\"");
+
+    public bool GetBoolSettings(string nm, bool def) => boolSettings.TryGetValue(nm, out var value) ? value : def;
+}

@@ -1,0 +1,36 @@
+using CameraMovement;
+using Game.Platform;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Rendering;
+
+namespace Game;
+
+/// <summary>On the main camera: applies the level's clear colour and starts the camera at the start marker.</summary>
+public class PrepareGameEvents : Component
+{
+    [NotContent]
+    public GameEvents? gameEventsService;
+
+    [NotContent]
+    public AutoMoving? autoMovingScript;
+
+    protected internal override void OnFirstStart()
+    {
+        gameEventsService = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        autoMovingScript = GameObject.GetComponent<AutoMoving>();
+        if (gameEventsService is not null)
+        {
+            gameEventsService.onStartCameraMovement += PrepareOnCameraStart;
+        }
+
+        // Until a level registry is in the scene, the scene's own clear colour stands.
+        var level = GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>()?.GetActualLevel();
+        var camera = GameObject.GetComponent<Camera>();
+        if (level is not null && camera is not null)
+        {
+            camera.ClearColor = level.GetMainCameraBackground();
+        }
+    }
+
+    public void PrepareOnCameraStart() => autoMovingScript?.StartMovingCamera(CameraMovementStyle.Normal);
+}

@@ -1,0 +1,52 @@
+using Quillmoth.Engine;
+
+namespace Game;
+
+/// <summary>Holds the run frozen behind the start prompt until any key or touch.</summary>
+public class PressAnyKeyToStart : Component
+{
+    public GameObject? areaToShow;
+
+    public List<GameObject>? objectToEnableOnStart;
+
+    [NotContent]
+    public bool enabledChecking;
+
+    protected internal override void OnFirstStart()
+    {
+        GameStatesMachine.instance?.systemState.ChangeState(GameStatesMachine.States.FrozenGame);
+        areaToShow?.SetActive(true);
+        enabledChecking = true;
+        var gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        if (gameEvents is not null)
+        {
+            gameEvents.on_Player_EndAdsOnStartLevel += _ => enabledChecking = true;
+        }
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (!enabledChecking)
+        {
+            return;
+        }
+
+        var input = Runtime.Input;
+        if (!input.AnyKey && input.TouchCount == 0)
+        {
+            return;
+        }
+
+        GameStatesMachine.instance?.systemState.ChangeState(GameStatesMachine.States.Playing);
+        GameObject.SetActive(false);
+        if (objectToEnableOnStart is null)
+        {
+            return;
+        }
+
+        foreach (var target in objectToEnableOnStart)
+        {
+            target?.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using CameraMovement;
+using Game;
+using Game.Platform;
+using Quillmoth.Engine;
+
+namespace StaticCameraObjects;
+
+/// <summary>Keeps the level's camera-fixed scenery level with the camera.</summary>
+public class Container : Component
+{
+    public GameObject? roundContainer;
+
+    [NotContent]
+    public AutoMoving? cameraMover;
+
+    protected internal override void OnFirstStart()
+    {
+        cameraMover = GlobalContainer.instance?.GetCameraAutomoving();
+        var registry = GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>();
+        var level = registry?.GetActualLevel();
+        if (level is null)
+        {
+            return;
+        }
+
+        var parent = (roundContainer ?? GameObject).Transform;
+        foreach (var template in level.GetStaticCameraObjects())
+        {
+            Instantiate(template, parent);
+        }
+    }
+
+    protected internal override void OnPhysicsStep()
+    {
+        if (cameraMover is null || !EngineObject.IsAlive(cameraMover))
+        {
+            return;
+        }
+
+        var position = Transform.Position;
+        Transform.Position = new Vector3(cameraMover.GetPosition().X, position.Y, position.Z);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Game;
+using Player;
+using Quillmoth.Engine;
+
+namespace CameraMovement;
+
+/// <summary>The camera keeps pace with the running character by making the same displacement it makes.</summary>
+public class Normal : Component
+{
+    [NotContent]
+    public GameObject? cameraObject;
+
+    [NotContent]
+    public Movement? playerMovement;
+
+    protected internal override void OnFirstStart() => playerMovement = GlobalContainer.instance?.GetPlayer()?.GetMovement();
+
+    public void SetCameraObject(GameObject camera) => cameraObject = camera;
+
+    public bool Move()
+    {
+        TransformXPosition();
+        return true;
+    }
+
+    public void TransformXPosition()
+    {
+        if (cameraObject is null || playerMovement is null)
+        {
+            return;
+        }
+
+        cameraObject.Transform.TranslateLocalAxes(new Vector3(playerMovement.GetSpeed() * Time.SmoothDeltaTime, 0f, 0f));
+    }
+}

@@ -1,0 +1,31 @@
+using Game;
+using Quillmoth.Engine;
+
+namespace CameraMovement;
+
+/// <summary>On the player: starts the camera once the character has passed the start marker.</summary>
+public class StartCameraMovementPoint : Component
+{
+    public GameObject? startCameraMovementObject;
+
+    [NotContent]
+    public bool fired;
+
+    private GameEvents? gameEvents;
+
+    protected internal override void OnCreated() => gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+
+    protected internal override void OnPhysicsStep()
+    {
+        if (fired || startCameraMovementObject is null)
+        {
+            return;
+        }
+
+        if (startCameraMovementObject.Transform.Position.X <= Transform.Position.X)
+        {
+            fired = true;
+            gameEvents?.Send_StartCameraMovement();
+        }
+    }
+}

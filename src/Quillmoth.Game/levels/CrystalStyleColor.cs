@@ -1,0 +1,7 @@
+namespace Game;
+
+public enum CrystalStyleColor
+{
+    Blue = 0,
+    Red = 1,
+}

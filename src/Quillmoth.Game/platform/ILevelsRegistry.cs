@@ -1,0 +1,8 @@
+namespace Game.Platform;
+
+/// <summary>What the player state and the camera ask of the level registry.</summary>
+public interface ILevelsRegistry
+{
+    /// <summary>The level whose name equals the stored selected round.</summary>
+    ILevel GetActualLevel();
+}

@@ -1,0 +1,349 @@
+using System.Numerics;
+using Game;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Input;
+using Quillmoth.Engine.Physics2D;
+using Quillmoth.SystemEvents;
+using Quillmoth.SystemStates;
+
+namespace Player;
+
+/// <summary>
+/// Makes the character run, jump, slide and land. Running is a displacement of the player's object each
+/// physics step; vertical motion is the physics body's, shaped by jump impulses and by extra gravity while
+/// falling. Contacts arrive both from the body's own object and forwarded from the shape children, so
+/// every contact handler gives the same result when it runs twice.
+/// </summary>
+public class Movement : Component
+{
+    private const float START_SPEED = 5f;
+    private const float START_MAX_SPEED = 5f;
+    private const float START_ACCELERATION = 1.2f;
+    private const float RestingVerticalSpeed = 0.002f;
+    private const float FallingAnimationSpeed = -0.1f;
+
+    public Rigidbody2D? player;
+
+    public AnimationContainer? animContainer;
+
+    [NotContent]
+    public float jumpingForce = 4f;
+
+    [NotContent]
+    public SpeedParameters speedParam = new(START_SPEED, START_MAX_SPEED, START_ACCELERATION);
+
+    [NotContent]
+    public SpeedParameters speedParamCache = new(START_SPEED, START_MAX_SPEED, START_ACCELERATION);
+
+    [NotContent]
+    public bool jump;
+
+    [NotContent]
+    public int maxJumpingCombo = 2;
+
+    [NotContent]
+    public int jumpingCombo;
+
+    [NotContent]
+    public bool jumpProcess;
+
+    [NotContent]
+    public bool autoMovement = true;
+
+    [NotContent]
+    public bool onTheGround;
+
+    [NotContent]
+    public float jumpFallMultiplier = 2.5f;
+
+    [NotContent]
+    public float jumpLowMultiplier = 1f;
+
+    [NotContent]
+    public bool transitionEnabled;
+
+    [NotContent]
+    public GameEvents? gameEventsService;
+
+    private static bool IsPlaying => GameStatesMachine.IsState(GameStatesMachine.States.Playing);
+
+    protected internal override void OnCreated()
+    {
+        if (animContainer is not null)
+        {
+            animContainer.event_OnCollisionEnter2D += OnCollisionEnter2D;
+            animContainer.event_OnCollisionStay2D += OnCollisionStay2D;
+            animContainer.event_OnCollisionExit2D += OnCollisionExit2D;
+            animContainer.event_OnChangePlayerCollider += OnChangePlayerCollider;
+        }
+
+        gameEventsService = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        if (gameEventsService is not null)
+        {
+            gameEventsService.on_Player_Jump += Jump;
+            gameEventsService.on_Player_ForceJump += ForceJump;
+            gameEventsService.on_Player_ChangeSpeedParameters += ChangeSpeedParameters;
+            gameEventsService.on_Player_SlideMovement += OnSlideMovement;
+            gameEventsService.on_Player_UndergroundTransitionStart += _ =>
+            {
+                autoMovement = false;
+                transitionEnabled = true;
+            };
+            gameEventsService.on_Player_UndergroundTransitionEnd += () =>
+            {
+                autoMovement = true;
+                transitionEnabled = false;
+            };
+            gameEventsService.on_Player_Die += _ => autoMovement = false;
+            gameEventsService.on_Player_DieRollback += _ => autoMovement = true;
+        }
+
+        EventsBus.AddOnListenEventsHandlers(ListenToStateChanges);
+    }
+
+    protected internal override void OnPhysicsStep()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        speedParam.speed = MathF.Min(speedParam.maxSpeed, speedParam.speed + (speedParam.acceleration * Time.FixedDeltaTime));
+        gameEventsService?.Send_Player_ChangeSpeed(speedParam.speed);
+
+        if (autoMovement)
+        {
+            // Frame-based on purpose: the camera makes the very same displacement, so the two stay level.
+            Transform.TranslateLocalAxes(new Vector3(speedParam.speed * Time.SmoothDeltaTime, 0f, 0f));
+        }
+
+        if (jump && player is not null)
+        {
+            player.AddForce(new Vector2(0f, jumpingForce), ForceMode2D.Impulse);
+            jump = false;
+            jumpProcess = true;
+        }
+
+        gameEventsService?.on_Player_ChangePosition?.Invoke(Transform.Position);
+
+        if (jumpProcess && player is not null && MathF.Abs(player.Velocity.Y) <= RestingVerticalSpeed)
+        {
+            jumpProcess = false;
+        }
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        if (transitionEnabled && Runtime.Input.GetKeyDown(Key.Space))
+        {
+            Jump();
+        }
+
+        if (player is null)
+        {
+            return;
+        }
+
+        var velocity = player.Velocity;
+        var gravity = Physics2D.Gravity.Y;
+        if (velocity.Y < 0f)
+        {
+            velocity.Y += gravity * (jumpFallMultiplier - 1f) * Time.DeltaTime;
+            player.Velocity = velocity;
+        }
+        else if (velocity.Y > 0f)
+        {
+            velocity.Y += gravity * (jumpLowMultiplier - 1f) * Time.DeltaTime;
+            player.Velocity = velocity;
+        }
+
+        CheckFallingAnimation();
+    }
+
+    public void Jump()
+    {
+        if (jumpingCombo + 1 > maxJumpingCombo)
+        {
+            return;
+        }
+
+        jumpingCombo++;
+        jump = true;
+        if (player is not null)
+        {
+            player.Velocity = new Vector2(player.Velocity.X, 0f);
+        }
+
+        if (jumpingCombo == 2)
+        {
+            if (player is not null)
+            {
+                gameEventsService?.Send_Player_OnDoubleJump(player);
+            }
+
+            animContainer?.DoubleJumpAnim();
+        }
+        else
+        {
+            animContainer?.JumpAnim();
+        }
+    }
+
+    public void ForceJump(float xJumpForce, float yJumpForce)
+    {
+        if (player is null)
+        {
+            return;
+        }
+
+        player.Velocity = new Vector2(player.Velocity.X, 0f);
+        player.AddForce(new Vector2(xJumpForce, yJumpForce), ForceMode2D.Impulse);
+    }
+
+    public void ChangeSpeedParameters(SpeedParameters newSpeed, float time)
+    {
+        CancelInvoke(nameof(RevertSpeedParametersCache));
+        speedParam = newSpeed;
+        Invoke(nameof(RevertSpeedParametersCache), time);
+    }
+
+    public void RevertSpeedParametersCache() => speedParam = speedParamCache;
+
+    public void OnSlideMovement(float time)
+    {
+        if (jumpProcess)
+        {
+            return;
+        }
+
+        animContainer?.SlideMovementAnim();
+        // Earlier ends are left scheduled: a second slide is cut short by the first one's end.
+        Invoke(nameof(DisableSlideMovement), time);
+    }
+
+    public void DisableSlideMovement() => animContainer?.EndSlideAnim();
+
+    public void SetMaxSpeed(float maxSpeed) => speedParam.maxSpeed = maxSpeed;
+
+    public void SetAcceleration(float acceleration) => speedParam.acceleration = acceleration;
+
+    public float GetSpeed() => speedParam.speed;
+
+    public float GetMaxSpeed() => speedParam.maxSpeed;
+
+    public float GetAcceleration() => speedParam.acceleration;
+
+    public Vector3 GetPosition() => Transform.Position;
+
+    public Rigidbody2D? GetRigidbody() => player;
+
+    public void AutoMovement(bool enabled) => autoMovement = enabled;
+
+    public void TransitionEnabled(bool enabled) => transitionEnabled = enabled;
+
+    public void ForceWakeUp()
+    {
+        if (player is null)
+        {
+            return;
+        }
+
+        player.BodyType = RigidbodyType2D.Dynamic;
+        CheckFallingAnimation();
+        player.WakeUp();
+    }
+
+    public void restartGame() => Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene.Name);
+
+    public void OnChangeState(Event eventObject)
+    {
+        if (player is null || eventObject is not SystemState<GameStatesMachine.States>.SystemStateChangedEvent change)
+        {
+            return;
+        }
+
+        if (change.currentState == GameStatesMachine.States.Playing)
+        {
+            player.BodyType = RigidbodyType2D.Dynamic;
+            CheckFallingAnimation();
+            player.WakeUp();
+            return;
+        }
+
+        player.Sleep();
+        player.BodyType = RigidbodyType2D.Kinematic;
+        // Changing the body type wakes a body; frozen means asleep as well.
+        player.Sleep();
+        animContainer?.IdleAnim();
+    }
+
+    public static bool IsGroundType(Collision2D collision)
+    {
+        var other = collision.Collider;
+        return !(other.CompareTag("BlueCrystal") || other.CompareTag("DeadlyObstacle") || other.CompareTag("DeadlyAbyss"));
+    }
+
+    protected internal override void OnCollisionEnter(Collision2D collision) => OnCollisionEnter2D(collision);
+
+    protected internal override void OnCollisionStay(Collision2D collision) => OnCollisionStay2D(collision);
+
+    protected internal override void OnCollisionExit(Collision2D collision) => OnCollisionExit2D(collision);
+
+    private void ListenToStateChanges() =>
+        EventsBus.instance?.ListenEvent(typeof(SystemState<GameStatesMachine.States>.SystemStateChangedEvent), OnChangeState);
+
+    private void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!IsGroundType(collision) || player is null || player.Velocity.Y > RestingVerticalSpeed)
+        {
+            return;
+        }
+
+        jumpingCombo = 0;
+        if (!onTheGround)
+        {
+            animContainer?.FellToTheGroundAnim();
+            gameEventsService?.Send_Player_OnTheGround_Start(collision);
+        }
+
+        onTheGround = true;
+        jumpProcess = false;
+    }
+
+    private void OnCollisionStay2D(Collision2D collision)
+    {
+        if (!IsGroundType(collision) || onTheGround)
+        {
+            return;
+        }
+
+        animContainer?.FellToTheGroundAnim();
+        gameEventsService?.Send_Player_OnTheGround_Start(collision);
+        onTheGround = true;
+    }
+
+    private void OnCollisionExit2D(Collision2D collision)
+    {
+        if (IsGroundType(collision))
+        {
+            onTheGround = false;
+        }
+    }
+
+    private void OnChangePlayerCollider(BoxCollider2D collider)
+    {
+    }
+
+    private void CheckFallingAnimation()
+    {
+        if (player is not null && player.Velocity.Y < FallingAnimationSpeed && jumpProcess)
+        {
+            animContainer?.FallingAnim();
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Reflection;
+using Quillmoth.Engine;
+
+namespace Quillmoth.SystemEvents;
+
+/// <summary>
+/// Scene-wide bus of records keyed by their exact type. Bus-ready callbacks are process-wide and run for
+/// every bus that comes up; a callback whose owning component has been destroyed is dropped instead of
+/// being called into a dead scene.
+/// </summary>
+public class EventsBus : Component
+{
+    public static EventsBus? instance;
+
+    public static OnListenEvents? onListenEventsHandlers;
+
+    private static readonly List<(OnListenEvents Handler, Component? Owner)> ReadyCallbacks = new();
+
+    [NotContent]
+    public Dictionary<Type, List<OnEvent>> events = new();
+
+    public static void AddOnListenEventsHandlers(OnListenEvents hld)
+    {
+        var owner = OwnerOf(hld);
+        if (EngineObject.IsAlive(instance))
+        {
+            hld();
+        }
+
+        onListenEventsHandlers += hld;
+        ReadyCallbacks.Add((hld, owner));
+    }
+
+    public void ListenEvent(Type type, OnEvent callback)
+    {
+        if (!events.TryGetValue(type, out var handlers))
+        {
+            handlers = new List<OnEvent>();
+            events[type] = handlers;
+        }
+
+        handlers.Add(callback);
+    }
+
+    public void CallEvent(Event eventObject)
+    {
+        if (!events.TryGetValue(eventObject.GetType(), out var handlers))
+        {
+            return;
+        }
+
+        // Handlers subscribed during the publication wait for the next one.
+        var count = handlers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            handlers[i](eventObject);
+        }
+    }
+
+    protected internal override void OnCreated()
+    {
+        if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        instance = this;
+        RunReadyCallbacks();
+    }
+
+    private static void RunReadyCallbacks()
+    {
+        ReadyCallbacks.RemoveAll(entry => entry.Owner is not null && !EngineObject.IsAlive(entry.Owner));
+        onListenEventsHandlers = null;
+        foreach (var entry in ReadyCallbacks)
+        {
+            onListenEventsHandlers += entry.Handler;
+        }
+
+        foreach (var entry in ReadyCallbacks.ToArray())
+        {
+            entry.Handler();
+        }
+    }
+
+    /// <summary>The component a callback belongs to: its target, or the component a lambda captured.</summary>
+    private static Component? OwnerOf(Delegate callback)
+    {
+        switch (callback.Target)
+        {
+            case Component component:
+                return component;
+            case null:
+                return null;
+        }
+
+        foreach (var field in callback.Target.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (field.GetValue(callback.Target) is Component captured)
+            {
+                return captured;
+            }
+        }
+
+        return null;
+    }
+}

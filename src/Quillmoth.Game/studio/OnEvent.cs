@@ -1,0 +1,3 @@
+namespace Quillmoth.SystemEvents;
+
+public delegate void OnEvent(Event eventObject);

@@ -1,0 +1,50 @@
+using Game;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Input;
+
+namespace UI;
+
+/// <summary>Turns each begun tap into a jump request while the player is in control.</summary>
+public class Jump : Component
+{
+    public bool isEnabled = true;
+
+    [NotContent]
+    public GameEvents? gameEvents;
+
+    protected internal override void OnCreated()
+    {
+        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        var input = GameObject.Find("InputController")?.GetComponent<InputController>();
+        if (input is not null)
+        {
+            input.tapCallback += TapGestureCallback;
+        }
+
+        if (gameEvents is null)
+        {
+            return;
+        }
+
+        gameEvents.on_Player_UndergroundTransitionStart += _ => OnUndergroundTransitionStart();
+        gameEvents.on_Player_UndergroundTransitionEnd += OnUndergroundTransitionEnd;
+        gameEvents.on_PlayerControlingStateChanged += OnPlayerControllingState;
+        gameEvents.onGameFrozen += OnGameFrozen;
+    }
+
+    public void TapGestureCallback(GestureRecognizer gesture)
+    {
+        if (isEnabled)
+        {
+            gameEvents?.Send_Player_Jump();
+        }
+    }
+
+    public void OnGameFrozen(bool isFrozen) => isEnabled = !isFrozen;
+
+    public void OnPlayerControllingState(bool enabled) => isEnabled = enabled;
+
+    public void OnUndergroundTransitionStart() => isEnabled = false;
+
+    public void OnUndergroundTransitionEnd() => isEnabled = true;
+}

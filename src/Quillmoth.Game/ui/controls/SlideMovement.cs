@@ -1,0 +1,14 @@
+using Quillmoth.Engine.Input;
+
+namespace UI;
+
+/// <summary>The slide control: a press slides for 1.7 seconds.</summary>
+public class SlideMovement : OnScreenControl
+{
+    private const float SlideSeconds = 1.7f;
+    private static readonly Key[] DesktopKeys = { Key.Down, Key.S };
+
+    protected override IReadOnlyList<Key> Keys => DesktopKeys;
+
+    protected override void Press() => gameEvents?.Send_Player_SlideMovement(SlideSeconds);
+}
