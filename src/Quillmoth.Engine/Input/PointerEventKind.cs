@@ -1,0 +1,9 @@
+namespace Quillmoth.Engine.Input;
+
+internal enum PointerEventKind
+{
+    Down,
+    Move,
+    Up,
+    Cancel,
+}

@@ -1,0 +1,10 @@
+namespace Quillmoth.Engine.Input;
+
+public enum SwipeDirection
+{
+    Any,
+    Left,
+    Right,
+    Up,
+    Down,
+}

@@ -1,0 +1,6 @@
+namespace Quillmoth.Engine.Tests.Storage;
+
+internal sealed class FixedClock(DateTimeOffset now) : TimeProvider
+{
+    public override DateTimeOffset GetUtcNow() => now;
+}
