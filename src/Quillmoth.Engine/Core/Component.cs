@@ -50,7 +50,7 @@ public abstract class Component : EngineObject
             }
 
             enabled = value;
-            if (!IsDestroyed)
+            if (!IsDestroyed && GameObject is not null && !GameObject.Dormant && Runtime.HasCurrent)
             {
                 Runtime.Current.OnComponentEnabledChanged(this);
             }

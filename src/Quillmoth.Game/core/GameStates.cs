@@ -40,15 +40,15 @@ public class GameStates : Component
 
     private bool bonusGame;
 
-    [ContentField]
-    private bool gameFrozen;
+
+    public bool gameFrozen;
 
     private static PreferencesStore Store => Runtime.Current.Preferences;
 
     /// <summary>The per-round key: the key string, "::", the round name.</summary>
     public static string RoundKey(string key, string roundName) => key + "::" + roundName;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
         gameLevelsService = GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>();

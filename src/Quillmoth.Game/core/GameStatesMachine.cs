@@ -26,7 +26,7 @@ public class GameStatesMachine : Component
     /// <summary>True when a live machine is in that state.</summary>
     public static bool IsState(States state) => EngineObject.IsAlive(instance) && instance!.systemState.Is(state);
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, this))
         {
@@ -40,7 +40,7 @@ public class GameStatesMachine : Component
         onListenEventsHandlers?.Invoke();
     }
 
-    protected internal override void OnFirstStart()
+    protected override void OnFirstStart()
     {
         if (!ReferenceEquals(instance, this))
         {

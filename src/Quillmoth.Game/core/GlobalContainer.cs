@@ -18,7 +18,7 @@ public class GlobalContainer : Component
     [NotContent]
     public Dictionary<string, bool> boolSettings = new(StringComparer.Ordinal);
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, this))
         {

@@ -10,7 +10,7 @@ public class SystemSettings : Component
     [NotContent]
     public GameEvents? gameEvents;
 
-    protected internal override void OnFirstStart()
+    protected override void OnFirstStart()
     {
         gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
         if (Runtime.Platform.Kind is not (PlatformKind.Android or PlatformKind.IPhone))

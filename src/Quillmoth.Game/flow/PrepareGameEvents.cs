@@ -14,7 +14,7 @@ public class PrepareGameEvents : Component
     [NotContent]
     public AutoMoving? autoMovingScript;
 
-    protected internal override void OnFirstStart()
+    protected override void OnFirstStart()
     {
         gameEventsService = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
         autoMovingScript = GameObject.GetComponent<AutoMoving>();

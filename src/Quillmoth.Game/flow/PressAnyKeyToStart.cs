@@ -12,7 +12,7 @@ public class PressAnyKeyToStart : Component
     [NotContent]
     public bool enabledChecking;
 
-    protected internal override void OnFirstStart()
+    protected override void OnFirstStart()
     {
         GameStatesMachine.instance?.systemState.ChangeState(GameStatesMachine.States.FrozenGame);
         areaToShow?.SetActive(true);
@@ -24,7 +24,7 @@ public class PressAnyKeyToStart : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!enabledChecking)
         {

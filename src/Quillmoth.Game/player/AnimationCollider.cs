@@ -17,7 +17,7 @@ public class AnimationCollider : Component
 
     public Action<Collision2D>? event_OnCollisionExit2D;
 
-    protected internal override void OnFirstStart()
+    protected override void OnFirstStart()
     {
         var box = GetPlayerCollider();
         if (box is not null)
@@ -28,11 +28,11 @@ public class AnimationCollider : Component
 
     public BoxCollider2D? GetPlayerCollider() => GameObject.GetComponent<BoxCollider2D>();
 
-    protected internal override void OnTriggerEnter(Collider2D other) => event_OnTriggerEnter2D?.Invoke(other);
+    protected override void OnTriggerEnter(Collider2D other) => event_OnTriggerEnter2D?.Invoke(other);
 
-    protected internal override void OnCollisionEnter(Collision2D collision) => event_OnCollisionEnter2D?.Invoke(collision);
+    protected override void OnCollisionEnter(Collision2D collision) => event_OnCollisionEnter2D?.Invoke(collision);
 
-    protected internal override void OnCollisionStay(Collision2D collision) => event_OnCollisionStay2D?.Invoke(collision);
+    protected override void OnCollisionStay(Collision2D collision) => event_OnCollisionStay2D?.Invoke(collision);
 
-    protected internal override void OnCollisionExit(Collision2D collision) => event_OnCollisionExit2D?.Invoke(collision);
+    protected override void OnCollisionExit(Collision2D collision) => event_OnCollisionExit2D?.Invoke(collision);
 }

@@ -51,7 +51,7 @@ public class AnimationContainer : Component
     /// <summary>Values no operation sets, kept so the animator's data can name every state.</summary>
     public static IReadOnlyList<int> ReservedStates { get; } = new[] { ANIM_STATE_DOUBLE_JUMP, ANIM_STATE_LADDER_CLIMBING };
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
         if (gameEvents is not null)
@@ -61,7 +61,7 @@ public class AnimationContainer : Component
         }
     }
 
-    protected internal override void OnFirstStart()
+    protected override void OnFirstStart()
     {
         if (EngineObject.IsAlive(EventsBus.instance))
         {
@@ -211,13 +211,13 @@ public class AnimationContainer : Component
         RunAnim();
     }
 
-    protected internal override void OnTriggerEnter(Collider2D other) => event_OnTriggerEnter2D?.Invoke(other);
+    protected override void OnTriggerEnter(Collider2D other) => event_OnTriggerEnter2D?.Invoke(other);
 
-    protected internal override void OnCollisionEnter(Collision2D collision) => event_OnCollisionEnter2D?.Invoke(collision);
+    protected override void OnCollisionEnter(Collision2D collision) => event_OnCollisionEnter2D?.Invoke(collision);
 
-    protected internal override void OnCollisionStay(Collision2D collision) => event_OnCollisionStay2D?.Invoke(collision);
+    protected override void OnCollisionStay(Collision2D collision) => event_OnCollisionStay2D?.Invoke(collision);
 
-    protected internal override void OnCollisionExit(Collision2D collision) => event_OnCollisionExit2D?.Invoke(collision);
+    protected override void OnCollisionExit(Collision2D collision) => event_OnCollisionExit2D?.Invoke(collision);
 
     private void SetState(int state, bool slide, string logText)
     {

@@ -13,7 +13,7 @@ public class EndJumpPuff : Component
 
     public float particleYMovement = 0.55f;
 
-    protected internal override void OnFirstStart()
+    protected override void OnFirstStart()
     {
         var gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
         if (gameEvents is null)

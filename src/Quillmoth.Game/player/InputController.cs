@@ -22,14 +22,14 @@ public class InputController : Component
     [NotContent]
     public List<Func<Vector2, bool>> ignoredAreas = new();
 
-    protected internal override void OnFirstStart()
+    protected override void OnFirstStart()
     {
         tapGesture = new TapGestureRecognizer { SendBeginState = true, TouchFilter = AcceptsTouch };
         tapGesture.StateUpdated += OnStateChange;
         Runtime.Gestures.AddGesture(tapGesture);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (tapGesture is null)
         {

@@ -67,7 +67,7 @@ public class Movement : Component
 
     private static bool IsPlaying => GameStatesMachine.IsState(GameStatesMachine.States.Playing);
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (animContainer is not null)
         {
@@ -101,7 +101,7 @@ public class Movement : Component
         EventsBus.AddOnListenEventsHandlers(ListenToStateChanges);
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (!IsPlaying)
         {
@@ -132,7 +132,7 @@ public class Movement : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!IsPlaying)
         {
@@ -288,11 +288,11 @@ public class Movement : Component
         return !(other.CompareTag("BlueCrystal") || other.CompareTag("DeadlyObstacle") || other.CompareTag("DeadlyAbyss"));
     }
 
-    protected internal override void OnCollisionEnter(Collision2D collision) => OnCollisionEnter2D(collision);
+    protected override void OnCollisionEnter(Collision2D collision) => OnCollisionEnter2D(collision);
 
-    protected internal override void OnCollisionStay(Collision2D collision) => OnCollisionStay2D(collision);
+    protected override void OnCollisionStay(Collision2D collision) => OnCollisionStay2D(collision);
 
-    protected internal override void OnCollisionExit(Collision2D collision) => OnCollisionExit2D(collision);
+    protected override void OnCollisionExit(Collision2D collision) => OnCollisionExit2D(collision);
 
     private void ListenToStateChanges() =>
         EventsBus.instance?.ListenEvent(typeof(SystemState<GameStatesMachine.States>.SystemStateChangedEvent), OnChangeState);

@@ -32,7 +32,7 @@ public class ParticleSystemAnimation : Component
         }
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (!isAnimated || !followPlayer)
         {

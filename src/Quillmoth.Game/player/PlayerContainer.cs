@@ -8,7 +8,7 @@ public class PlayerContainer : Component
     [NotContent]
     public Movement? movement;
 
-    protected internal override void OnCreated() => movement = GameObject.GetComponent<Movement>();
+    protected override void OnCreated() => movement = GameObject.GetComponent<Movement>();
 
     public Movement? GetMovement() => movement;
 }

@@ -57,7 +57,7 @@ public class EventsBus : Component
         }
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, this))
         {

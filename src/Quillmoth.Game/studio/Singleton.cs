@@ -48,7 +48,7 @@ public abstract class Singleton<T> : Component
         Transform.SetParent(parent.Transform);
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (InstanceExists && !ReferenceEquals(_instance, this))
         {
@@ -56,5 +56,5 @@ public abstract class Singleton<T> : Component
         }
     }
 
-    protected internal override void OnApplicationQuit() => _instance = null;
+    protected override void OnApplicationQuit() => _instance = null;
 }

@@ -28,5 +28,5 @@ public class StartTransition : Component
 
     public GameObject? getCameraXStopPoint() => cameraXStopPoint;
 
-    protected internal override void OnCreated() => gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+    protected override void OnCreated() => gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
 }

@@ -119,7 +119,7 @@ public sealed class BusReadyCallbackTests
     {
         public int Calls;
 
-        protected internal override void OnCreated() => EventsBus.AddOnListenEventsHandlers(() => Calls++);
+        protected override void OnCreated() => EventsBus.AddOnListenEventsHandlers(() => Calls++);
     }
 
     private static HeadlessHost Host(bool listenerFirst)

@@ -26,9 +26,9 @@ public class AutoMoving : Component
     [NotContent]
     public GameEvents? gameEvents;
 
-    protected internal override void OnCreated() => movingCamera = GameObject.GetComponent<Camera>();
+    protected override void OnCreated() => movingCamera = GameObject.GetComponent<Camera>();
 
-    protected internal override void OnFirstStart()
+    protected override void OnFirstStart()
     {
         gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
         if (gameEvents is not null)
@@ -45,7 +45,7 @@ public class AutoMoving : Component
         Runtime.Platform.RequestedOrientation = ScreenOrientation.LandscapeLeft;
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (cameraMovementStyle == CameraMovementStyle.SpyRespawnPoint && spyRespawnPointMovementStyle is not null && !spyRespawnPointMovementStyle.Move())
         {

@@ -14,7 +14,7 @@ public class Container : Component
     [NotContent]
     public AutoMoving? cameraMover;
 
-    protected internal override void OnFirstStart()
+    protected override void OnFirstStart()
     {
         cameraMover = GlobalContainer.instance?.GetCameraAutomoving();
         var registry = GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>();
@@ -31,7 +31,7 @@ public class Container : Component
         }
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (cameraMover is null || !EngineObject.IsAlive(cameraMover))
         {

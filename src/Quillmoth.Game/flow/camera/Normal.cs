@@ -14,7 +14,7 @@ public class Normal : Component
     [NotContent]
     public Movement? playerMovement;
 
-    protected internal override void OnFirstStart() => playerMovement = GlobalContainer.instance?.GetPlayer()?.GetMovement();
+    protected override void OnFirstStart() => playerMovement = GlobalContainer.instance?.GetPlayer()?.GetMovement();
 
     public void SetCameraObject(GameObject camera) => cameraObject = camera;
 

@@ -19,13 +19,13 @@ public class ShakeCamera : Component
 
     private Transform Target => (camTransform ?? GameObject).Transform;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         originalPos = Target.LocalPosition;
         shaking = shakeDuration > 0f;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (shakeDuration > 0f)
         {

@@ -37,7 +37,7 @@ public class SpyPlayerPoint : Component
     [NotContent]
     public Movement? playerMovement;
 
-    protected internal override void OnFirstStart() => playerMovement = GlobalContainer.instance?.GetPlayer()?.GetMovement();
+    protected override void OnFirstStart() => playerMovement = GlobalContainer.instance?.GetPlayer()?.GetMovement();
 
     public void SetCameraObject(GameObject camera) => cameraObject = camera;
 

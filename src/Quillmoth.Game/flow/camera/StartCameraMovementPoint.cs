@@ -13,9 +13,9 @@ public class StartCameraMovementPoint : Component
 
     private GameEvents? gameEvents;
 
-    protected internal override void OnCreated() => gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+    protected override void OnCreated() => gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (fired || startCameraMovementObject is null)
         {

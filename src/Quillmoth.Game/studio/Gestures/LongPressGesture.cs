@@ -15,7 +15,7 @@ public class LongPressGesture : Component
 
     public Action<SwipeGesture.SwipeEndedInfo>? gestureCallbackEndDrag;
 
-    protected internal override void OnFirstStart()
+    protected override void OnFirstStart()
     {
         longPressGesture = new LongPressGestureRecognizer { MaximumNumberOfTouchesToTrack = 1, ThresholdUnits = 0.35f };
         longPressGesture.StateUpdated += OnStateUpdated;

@@ -21,7 +21,7 @@ public class SwipeGesture : Component
         None = 4,
     }
 
-    protected internal override void OnFirstStart()
+    protected override void OnFirstStart()
     {
         swipeGesture = new SwipeGestureRecognizer { Direction = Engine.Input.SwipeDirection.Any, DirectionThreshold = 1f };
         swipeGesture.StateUpdated += OnStateUpdated;

@@ -12,7 +12,7 @@ public class Jump : Component
     [NotContent]
     public GameEvents? gameEvents;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
         var input = GameObject.Find("InputController")?.GetComponent<InputController>();

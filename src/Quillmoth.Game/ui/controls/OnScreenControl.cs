@@ -27,7 +27,7 @@ public abstract class OnScreenControl : Component
 
     protected abstract IReadOnlyList<Key> Keys { get; }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
         if (gameEvents is not null)
@@ -40,7 +40,7 @@ public abstract class OnScreenControl : Component
         input?.ignoredAreas.Add(IsOverControl);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         pressedLook = MathF.Max(0f, pressedLook - Time.UnscaledDeltaTime);
         foreach (var key in Keys)

@@ -1,0 +1,9 @@
+namespace Quillmoth.Engine.Effects;
+
+public enum ShakeState
+{
+    FadingIn,
+    Sustained,
+    FadingOut,
+    Inactive,
+}

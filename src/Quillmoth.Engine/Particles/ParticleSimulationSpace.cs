@@ -1,0 +1,10 @@
+namespace Quillmoth.Engine.Particles;
+
+public enum ParticleSimulationSpace
+{
+    /// <summary>Particles move with the emitter.</summary>
+    Local,
+
+    /// <summary>Particles stay where they were let out when the emitter moves.</summary>
+    World,
+}

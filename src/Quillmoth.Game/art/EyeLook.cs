@@ -1,0 +1,9 @@
+namespace Game.Art;
+
+internal enum EyeLook
+{
+    Open,
+    Blink,
+    Happy,
+    Squeeze,
+}

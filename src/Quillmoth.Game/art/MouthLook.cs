@@ -1,0 +1,9 @@
+namespace Game.Art;
+
+internal enum MouthLook
+{
+    Smile,
+    Open,
+    Grit,
+    Oh,
+}

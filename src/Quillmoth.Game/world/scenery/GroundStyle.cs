@@ -1,0 +1,7 @@
+namespace Game.Scenery;
+
+public enum GroundStyle
+{
+    Grass = 0,
+    Block = 1,
+}

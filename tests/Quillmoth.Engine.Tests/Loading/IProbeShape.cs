@@ -1,0 +1,5 @@
+namespace Quillmoth.Engine.Tests.Loading;
+
+public interface IProbeShape
+{
+}

@@ -1,0 +1,8 @@
+namespace Quillmoth.Engine.Tests.Loading;
+
+public enum ProbeMood
+{
+    Calm,
+    Eager,
+    Sleepy,
+}

@@ -1,0 +1,8 @@
+namespace Quillmoth.Engine.Tests.Loading;
+
+[ContentRecord]
+public struct ProbePoint
+{
+    public float X;
+    public float Y;
+}

@@ -1,0 +1,5 @@
+namespace Quillmoth.Engine.Tests.Loading.TwinA;
+
+public sealed class Marker : Component
+{
+}

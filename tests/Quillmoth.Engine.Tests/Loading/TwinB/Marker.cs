@@ -1,0 +1,5 @@
+namespace Quillmoth.Engine.Tests.Loading.TwinB;
+
+public sealed class Marker : Component
+{
+}
