@@ -50,6 +50,19 @@ internal sealed class ValueReader
             return new ConstantPlan(ReadText(node, field, allowPicture: true));
         }
 
+        if (declared == typeof(Rendering.Sprite))
+        {
+            var text = ReadText(node, field, allowPicture: true);
+            try
+            {
+                return new ConstantPlan(Rendering.Sprite.Parse(text));
+            }
+            catch (FormatException ex)
+            {
+                throw Fail(node, field, ex.Message);
+            }
+        }
+
         if (TryReadPlain(node, declared, field, out var value))
         {
             return new ConstantPlan(value);

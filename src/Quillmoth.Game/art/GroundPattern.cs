@@ -24,14 +24,14 @@ internal static class GroundPattern
     public static readonly Color Grass = Tint.Hex("#5FC24B");
     public static readonly Color GrassDark = Tint.Hex("#2F9240");
 
-    private static readonly (float X, float Y, float Rx, float Ry, int Shade)[] TopPebbles = Pebbles(5, 11, 60f, 108f);
-    private static readonly (float X, float Y, float Rx, float Ry, int Shade)[] FillPebbles = Pebbles(9, 18, 10f, 190f);
+    private static readonly (float X, float Y, float Rx, float Ry, int Shade)[] TopPebbles = Pebbles(5, 7, 62f, 108f);
+    private static readonly (float X, float Y, float Rx, float Ry, int Shade)[] FillPebbles = Pebbles(9, 13, 10f, 190f);
 
     /// <summary>The lower edge of the grass lip, a row of rounded drips.</summary>
     public static float LipBottom(float x)
     {
         var s = MathF.Abs(MathF.Sin(x * MathF.PI / 25f));
-        return Surface + 14f + (9f * MathF.Sqrt(s)) + (2f * MathF.Sin(x * MathF.Tau / 100f));
+        return Surface + 16f + (9f * MathF.Sqrt(s)) + (2f * MathF.Sin(x * MathF.Tau / 100f));
     }
 
     /// <summary>The soft upper edge of the turf.</summary>
@@ -40,9 +40,9 @@ internal static class GroundPattern
 
     /// <summary>
     /// Paints pattern columns [<paramref name="originX"/>, <paramref name="originX"/> + width) of the
-    /// grass-topped strip into the whole picture.
+    /// grass-topped strip into the whole picture, optionally ending the run at <paramref name="end"/>.
     /// </summary>
-    public static void PaintTop(Sketch sketch, float originX)
+    public static void PaintTop(Sketch sketch, float originX, GroundEnd? end = null)
     {
         var width = sketch.Picture.Width;
         sketch.Save();
@@ -51,20 +51,104 @@ internal static class GroundPattern
         var to = originX + width + 12f;
 
         sketch.Fill(Band(from, to, LipBottom, _ => TopHeight + 2f), new DirtPaint(0f, 0f));
-        Strata(sketch, from, to, 76f, 4f, 0.35f);
+        Strata(sketch, from, to, 80f, 4f, 0.35f);
         sketch.Wrapped(Period, () => DrawPebbles(sketch, TopPebbles));
         sketch.Wrapped(Period, () => Roots(sketch, 3));
+        if (end is { } cut)
+        {
+            CutSoil(sketch, cut, Surface, TopHeight, y => CapWall(y, cut));
+        }
 
         // A soft shadow under the lip, so the turf sits on the soil rather than being pasted over it.
-        sketch.Fill(Band(from, to, x => LipBottom(x) - 2f, x => LipBottom(x) + 10f), new LinearGradient(new Vector2(0f, Surface + 14f), new Vector2(0f, Surface + 34f), new ColorRamp(DirtInk.WithAlpha(0.55f), DirtInk.WithAlpha(0f))));
+        sketch.Canvas.BlendMode = BlendMode.Atop;
+        sketch.Fill(Band(from, to, x => LipBottom(x) - 2f, x => LipBottom(x) + 10f), new LinearGradient(new Vector2(0f, Surface + 16f), new Vector2(0f, Surface + 38f), new ColorRamp(DirtInk.WithAlpha(0.55f), DirtInk.WithAlpha(0f))));
+        sketch.Canvas.BlendMode = BlendMode.Normal;
 
-        var turf = Band(from, to, TurfTop, LipBottom);
-        sketch.Stroke(Edge(from, to, LipBottom, 2f), 5f, GrassInk);
-        sketch.Fill(turf, new LinearGradient(new Vector2(0f, Surface - 4f), new Vector2(0f, Surface + 24f), new ColorRamp(GrassLight, Grass, Grass, GrassDark)));
-        sketch.Stroke(Edge(from, to, x => TurfTop(x) + 3.5f, 3f), 3f, GrassLight.WithAlpha(0.8f));
-        sketch.Wrapped(Period, () => TurfSpeckles(sketch));
-        sketch.Wrapped(Period, () => Tufts(sketch));
+        var turf = end is { } knob ? TurfWithEnd(knob, from, to) : Band(from, to, TurfTop, LipBottom);
+        bool Keep(float x) => end is not { } e || (e.Left ? x > e.X + 2f : x < e.X - 2f);
+        sketch.Stroke(end is null ? Edge(from, to, LipBottom, 2f) : turf, 5f, GrassInk, closed: end is not null);
+        sketch.Fill(turf, new LinearGradient(new Vector2(0f, Surface - 4f), new Vector2(0f, Surface + 26f), new ColorRamp(GrassLight, Grass, Grass, GrassDark)));
+        var highlight = Edge(from, to, x => TurfTop(x) + 3.5f, 3f).Where(p => Keep(p.X)).ToList();
+        sketch.Stroke(highlight, 3f, GrassLight.WithAlpha(0.8f));
+        bool KeepInPicture(float pictureX) => Keep(pictureX + originX);
+        sketch.Wrapped(Period, () => TurfSpeckles(sketch, KeepInPicture));
+        sketch.Wrapped(Period, () => Tufts(sketch, KeepInPicture));
         sketch.Restore();
+    }
+
+    /// <summary>
+    /// Inset of a gap wall from the open side, relative to the end's knob line. The fill-height walls use
+    /// it at every row so the wall under a cap continues straight on.
+    /// </summary>
+    public static float WallInset(float y) => 13f + (2.5f * MathF.Sin(y * MathF.Tau / FillHeight * 2f)) + (1.2f * MathF.Sin(y * MathF.Tau / FillHeight * 5f));
+
+    /// <summary>Removes soil beyond a run's end and inks and shades the wall left standing.</summary>
+    public static void CutSoil(Sketch sketch, GroundEnd end, float top, float bottom, Func<float, float> inset)
+    {
+        var side = end.Left ? 1f : -1f;
+        var wall = new List<Vector2>();
+        for (var y = top - 2f; y <= bottom + 2f; y += 2f)
+        {
+            wall.Add(new Vector2(end.X + (side * inset(y)), y));
+        }
+
+        var outside = new List<Vector2>(wall)
+        {
+            new(end.X - (side * 80f), bottom + 2f),
+            new(end.X - (side * 80f), top - 2f),
+        };
+        sketch.Canvas.BlendMode = BlendMode.Erase;
+        sketch.Fill(outside, Color.White);
+
+        var rim = new List<Vector2>(wall);
+        for (var i = wall.Count - 1; i >= 0; i--)
+        {
+            rim.Add(wall[i] + new Vector2(side * 13f, 0f));
+        }
+
+        var mid = wall[wall.Count / 2].X;
+        sketch.Canvas.BlendMode = BlendMode.Atop;
+        sketch.Fill(rim, new LinearGradient(new Vector2(mid, 0f), new Vector2(mid + (side * 13f), 0f), new ColorRamp(DirtInk.WithAlpha(0.45f), DirtInk.WithAlpha(0f))));
+        sketch.Canvas.BlendMode = BlendMode.Normal;
+        sketch.Stroke(wall, 4f, DirtInk);
+    }
+
+    private static float CapWall(float y, GroundEnd end)
+    {
+        // Eases from just under the knob into the wall inset the edge tiles start with.
+        var lip = LipBottom(end.X);
+        var t = Math.Clamp((y - lip) / (TopHeight - lip), 0f, 1f);
+        return 6f + ((WallInset(0f) - 6f) * MathF.Sqrt(t));
+    }
+
+    private static List<Vector2> TurfWithEnd(GroundEnd end, float from, float to)
+    {
+        var top = end.Left ? Edge(end.X, to, TurfTop, 2f) : Edge(from, end.X, TurfTop, 2f);
+        var bottom = end.Left ? Edge(end.X, to, LipBottom, 2f) : Edge(from, end.X, LipBottom, 2f);
+        bottom.Reverse();
+        var points = new List<Vector2>(top);
+        points.AddRange(bottom);
+        var outward = end.Left ? -1f : 1f;
+        var upper = new Vector2(end.X, TurfTop(end.X));
+        var lower = new Vector2(end.X, LipBottom(end.X) + 3f);
+        var arc = new PathBuilder()
+            .MoveTo(end.Left ? lower.X : upper.X, end.Left ? lower.Y : upper.Y)
+            .CubicTo(end.X + (outward * 12f), end.Left ? lower.Y : upper.Y - 1f, end.X + (outward * 12f), end.Left ? upper.Y - 1f : lower.Y, end.Left ? upper.X : lower.X, end.Left ? upper.Y : lower.Y)
+            .Contours[0].Points;
+        if (end.Left)
+        {
+            // Left end: the outline runs top edge rightwards, back along the lip, then round the knob up to the start.
+            points.AddRange(arc.Skip(1));
+        }
+        else
+        {
+            // Right end: top edge runs towards the end, so the knob comes between the top and the lip.
+            points = new List<Vector2>(top);
+            points.AddRange(arc.Skip(1));
+            points.AddRange(bottom);
+        }
+
+        return points;
     }
 
     /// <summary>Paints pattern columns starting at <paramref name="originX"/> of the deep earth, rows 0.. of the fill tile.</summary>
@@ -135,18 +219,23 @@ internal static class GroundPattern
         }
     }
 
-    private static void TurfSpeckles(Sketch sketch)
+    private static void TurfSpeckles(Sketch sketch, Func<float, bool> keep)
     {
         var random = new Random(33);
         for (var i = 0; i < 26; i++)
         {
             var x = random.Next(0, Period);
-            var y = Surface + 3f + random.Next(0, 14);
+            var y = Surface + 3f + random.Next(0, 16);
+            if (!keep(sketch.Map(new Vector2(x, y)).X))
+            {
+                continue;
+            }
+
             sketch.FillEllipse(x, y, 2.4f, 1.4f, (i & 1) == 0 ? GrassDark.WithAlpha(0.6f) : GrassLight.WithAlpha(0.75f));
         }
     }
 
-    private static void Tufts(Sketch sketch)
+    private static void Tufts(Sketch sketch, Func<float, bool> keep)
     {
         var random = new Random(12);
         for (var i = 0; i < 11; i++)
@@ -154,6 +243,11 @@ internal static class GroundPattern
             var x = (i * Period / 11f) + random.Next(0, 12);
             var blades = 3 + random.Next(0, 3);
             var height = 8f + random.Next(0, 9);
+            if (!keep(sketch.Map(new Vector2(x, 0f)).X) || !keep(sketch.Map(new Vector2(x + (blades * 3f), 0f)).X))
+            {
+                continue;
+            }
+
             for (var b = 0; b < blades; b++)
             {
                 var lean = ((b - ((blades - 1) / 2f)) * 4f) + random.Next(-2, 3);

@@ -6,26 +6,34 @@ using Quillmoth.Engine.Rendering;
 namespace Game.Scenery;
 
 /// <summary>
-/// A stretch of solid ground whose top edge is the object's position: it gives itself a collider and
-/// lays its own tiles, so a scene lists ground as a few segments instead of hundreds of tiles.
+/// A stretch of solid ground whose walking line is the object's position and which runs to the right for
+/// <see cref="length"/> units: it gives itself a collider and lays its own tiles, so a scene lists ground
+/// as a few segments instead of hundreds of tiles.
 /// </summary>
 public class GroundSegment : Component
 {
-    private const float TileSize = 1f;
-
     public float length = 10f;
 
     public float depth = 6f;
 
-    public GroundStyle style = GroundStyle.Grass;
+    public float tileWidth = 2f;
 
-    public string topPicture = "ground/grass_top";
+    /// <summary>How far the top tile reaches below the walking line; the fill starts there.</summary>
+    public float topDepth = 1f;
 
-    public string fillPicture = "ground/earth_fill";
+    public float fillHeight = 2f;
+
+    public string topPicture = "ground/top";
+
+    public string fillPicture = "ground/fill";
 
     public string leftCapPicture = string.Empty;
 
     public string rightCapPicture = string.Empty;
+
+    public string leftEdgePicture = string.Empty;
+
+    public string rightEdgePicture = string.Empty;
 
     protected override void OnCreated()
     {
@@ -34,33 +42,41 @@ public class GroundSegment : Component
         box.Offset = new Vector2(length / 2f, -depth / 2f);
         box.Friction = 0f;
 
-        var tiles = (int)MathF.Ceiling(length / TileSize);
-        var rows = (int)MathF.Ceiling(depth / TileSize);
-        for (var i = 0; i < tiles; i++)
+        var columns = Math.Max(1, (int)MathF.Ceiling(length / tileWidth));
+        var rows = Math.Max(0, (int)MathF.Ceiling((depth - topDepth) / fillHeight));
+        for (var i = 0; i < columns; i++)
         {
-            var x = (i * TileSize) + (TileSize / 2f);
-            var top = PictureFor(i, tiles);
-            AddTile(top, new Vector3(x, -TileSize / 2f, 0f), 1);
-            for (var row = 1; row < rows; row++)
+            var x = (i * tileWidth) + (tileWidth / 2f);
+            AddTile(topPicture, new Vector3(x, 0f, 0f), 2);
+            for (var row = 0; row < rows; row++)
             {
-                AddTile(fillPicture, new Vector3(x, -(row * TileSize) - (TileSize / 2f), 0f), 0);
+                AddTile(fillPicture, new Vector3(x, -topDepth - (row * fillHeight), 0f), 0);
             }
         }
-    }
 
-    private string PictureFor(int index, int count)
-    {
-        if (index == 0 && leftCapPicture.Length > 0)
+        if (leftCapPicture.Length > 0)
         {
-            return leftCapPicture;
+            AddTile(leftCapPicture, Vector3.Zero, 3);
         }
 
-        if (index == count - 1 && rightCapPicture.Length > 0)
+        if (rightCapPicture.Length > 0)
         {
-            return rightCapPicture;
+            AddTile(rightCapPicture, new Vector3(length, 0f, 0f), 3);
         }
 
-        return topPicture;
+        for (var row = 0; row < rows; row++)
+        {
+            var y = -topDepth - (row * fillHeight);
+            if (leftEdgePicture.Length > 0)
+            {
+                AddTile(leftEdgePicture, new Vector3(0f, y, 0f), 1);
+            }
+
+            if (rightEdgePicture.Length > 0)
+            {
+                AddTile(rightEdgePicture, new Vector3(length, y, 0f), 1);
+            }
+        }
     }
 
     private void AddTile(string picture, Vector3 localPosition, int order)
@@ -70,7 +86,6 @@ public class GroundSegment : Component
         tile.Transform.LocalPosition = localPosition;
         var sprite = tile.AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprite.Parse(picture);
-        sprite.Size = new Vector2(TileSize * 1.01f, TileSize * 1.01f);
         sprite.SortingLayer = "Ground";
         sprite.SortingOrder = order;
     }

@@ -15,9 +15,11 @@ public class ParallaxLayer : Component
     /// <summary>0 stays with the camera (far away), 1 moves with the world.</summary>
     public float followFactor = 0.2f;
 
-    public float tileWidth = 19.2f;
+    /// <summary>Distance between tiles; 0 takes the picture's own width.</summary>
+    public float tileWidth;
 
-    public float tileHeight = 5f;
+    /// <summary>0 keeps the picture's own size; otherwise tiles are stretched to this height and the tile width.</summary>
+    public float tileHeight;
 
     public int tileCount = 3;
 
@@ -39,7 +41,15 @@ public class ParallaxLayer : Component
             tile.Transform.SetParent(Transform, false);
             var sprite = tile.AddComponent<SpriteRenderer>();
             sprite.Sprite = Sprite.Parse(picture);
-            sprite.Size = new Vector2(tileWidth * 1.005f, tileHeight);
+            if (tileHeight > 0f && tileWidth > 0f)
+            {
+                sprite.Size = new Vector2(tileWidth * 1.005f, tileHeight);
+            }
+            else if (tileWidth <= 0f)
+            {
+                tileWidth = MathF.Max(0.1f, sprite.Bounds.Width - 0.01f);
+            }
+
             sprite.SortingLayer = sortingLayer;
             sprite.SortingOrder = sortingOrder;
             tiles.Add(tile.Transform);

@@ -9,5 +9,19 @@ public class WorldSettings : Component
 {
     public Vector2 gravity = new(0f, -9.81f);
 
-    protected override void OnCreated() => PhysicsWorld2D.For(Runtime).Gravity = gravity;
+    /// <summary>Layers that touch nothing, such as the on-screen controls riding with the camera.</summary>
+    public List<int> isolatedLayers = new();
+
+    protected override void OnCreated()
+    {
+        var world = PhysicsWorld2D.For(Runtime);
+        world.Gravity = gravity;
+        foreach (var layer in isolatedLayers)
+        {
+            for (var other = 0; other < 32; other++)
+            {
+                world.IgnoreLayerCollision(layer, other);
+            }
+        }
+    }
 }
