@@ -12,6 +12,12 @@ internal static class BackdropArt
 {
     public const int LayerWidth = 1200;
 
+    /// <summary>
+    /// Far layers are drawn at half the world's pixel density: they are soft by nature, and at full size
+    /// they would cost more to make than everything else together.
+    /// </summary>
+    public const float LayerResolution = 0.5f;
+
     public static Picture Sky()
     {
         var picture = new Picture(32, 512);
@@ -82,7 +88,7 @@ internal static class BackdropArt
     public static SpriteSheet Mountains()
     {
         const int Height = 340;
-        var sketch = new Sketch(LayerWidth, Height);
+        var sketch = LayerSketch(Height);
         (float X, float Height, float Width)[] peaks =
         [
             (80f, 250f, 230f), (300f, 190f, 180f), (470f, 290f, 260f), (690f, 210f, 200f), (880f, 270f, 240f), (1080f, 180f, 190f),
@@ -113,10 +119,11 @@ internal static class BackdropArt
         sketch.Fill(outline, LinearGradient.Vertical(Height - 300f, Height, Tint.Hex("#A7B7E6"), body, Tint.Hex("#B9C6EC")));
 
         sketch.Canvas.BlendMode = BlendMode.Atop;
-        foreach (var (px, ph, pw) in peaks)
+        foreach (var (peakX, ph, pw) in peaks)
         {
-            sketch.Wrapped(LayerWidth, () =>
+            foreach (var shift in sketch.CopiesNear(peakX, LayerWidth, pw * 1.2f))
             {
+                var px = peakX + shift;
                 var summit = new Vector2(px, Ridge(px));
                 var shadow = new List<Vector2> { summit };
                 for (var i = 0; i <= 10; i++)
@@ -153,88 +160,94 @@ internal static class BackdropArt
 
                     sketch.Fill(snow, new LinearGradient(new Vector2(px - 30f, 0f), new Vector2(px + 30f, 0f), new ColorRamp(Color.White, Tint.Hex("#DCE4F7"))));
                 }
-            });
+            }
         }
 
-        sketch.Canvas.FillRect(0f, Height - 110f, LayerWidth, 110f, LinearGradient.Vertical(Height - 110f, Height, Tint.Hex("#D8E6F6").WithAlpha(0f), Tint.Hex("#E4EEF6").WithAlpha(0.75f)));
+        sketch.Fill(Box(-2f, Height - 110f, LayerWidth + 4f, 112f), new LinearGradient(new Vector2(0f, Height - 110f), new Vector2(0f, Height), new ColorRamp(Tint.Hex("#D8E6F6").WithAlpha(0f), Tint.Hex("#E4EEF6").WithAlpha(0.75f))));
         sketch.Canvas.BlendMode = BlendMode.Normal;
-        return SpriteSheet.Single(sketch.Picture, new Vector2(0.5f, 0f));
+        return LayerSheet(sketch);
     }
 
     public static SpriteSheet Hills()
     {
         const int Height = 260;
-        var sketch = new Sketch(LayerWidth, Height);
+        var sketch = LayerSketch(Height);
         float Back(float x) => 96f + Wave(x, (1, 22f, 0.3f), (2, 18f, 1.9f), (5, 7f, 0.8f));
         float Front(float x) => 150f + Wave(x, (1, 26f, 2.4f), (3, 20f, 0.2f), (7, 5f, 1.1f));
 
         var back = GroundPattern.Band(-2f, LayerWidth + 2f, Back, _ => Height + 2f, 3f);
-        sketch.Fill(back, LinearGradient.Vertical(60f, Height, Tint.Hex("#8FCB8A"), Tint.Hex("#79B886"), Tint.Hex("#93C7A2")));
-        sketch.Stroke(GroundPattern.Edge(-2f, LayerWidth + 2f, x => Back(x) + 3f, 3f), 3f, Tint.Hex("#B4E3A4").WithAlpha(0.9f));
-        sketch.Wrapped(LayerWidth, () => HillTrees(sketch, Back, 41, 14, Tint.Hex("#5E9E74")));
+        sketch.Fill(back, LinearGradient.Vertical(60f, Height, Tint.Hex("#9BCF98"), Tint.Hex("#86BE94"), Tint.Hex("#9CCBAA")));
+        sketch.Stroke(GroundPattern.Edge(-2f, LayerWidth + 2f, x => Back(x) + 3f, 3f), 3f, Tint.Hex("#C0E8B0").WithAlpha(0.9f));
+        Copses(sketch, Back, 41, 12, Tint.Hex("#74AE86"));
 
         var front = GroundPattern.Band(-2f, LayerWidth + 2f, Front, _ => Height + 2f, 3f);
-        sketch.Fill(front, LinearGradient.Vertical(110f, Height, Tint.Hex("#86CC6A"), Tint.Hex("#6DB862"), Tint.Hex("#5FA65E")));
-        sketch.Stroke(GroundPattern.Edge(-2f, LayerWidth + 2f, x => Front(x) + 3f, 3f), 3.5f, Tint.Hex("#B8EA8C"));
+        sketch.Fill(front, LinearGradient.Vertical(110f, Height, Tint.Hex("#8ED070"), Tint.Hex("#74BC66"), Tint.Hex("#66AC62")));
+        sketch.Stroke(GroundPattern.Edge(-2f, LayerWidth + 2f, x => Front(x) + 3f, 3f), 3.5f, Tint.Hex("#BDEB92"));
         sketch.Canvas.BlendMode = BlendMode.Atop;
-        sketch.Wrapped(LayerWidth, () =>
+        var random = new Random(8);
+        for (var i = 0; i < 9; i++)
         {
-            var random = new Random(8);
-            for (var i = 0; i < 9; i++)
+            var fieldX = (i * LayerWidth / 9f) + random.Next(0, 60);
+            var depth = 30f + random.Next(0, 50);
+            var length = 60f + random.Next(0, 40);
+            foreach (var shift in sketch.CopiesNear(fieldX, LayerWidth, length))
             {
-                var x = (i * LayerWidth / 9f) + random.Next(0, 60);
-                var y = Front(x) + 30f + random.Next(0, 50);
-                sketch.FillEllipse(x, y, 60f + random.Next(0, 40), 7f, Tint.Hex("#9BD87A").WithAlpha(0.45f));
+                var x = fieldX + shift;
+                sketch.FillEllipse(x, Front(x) + depth, length, 7f, Tint.Hex("#A2DC80").WithAlpha(0.45f));
             }
-        });
+        }
+
         sketch.Canvas.BlendMode = BlendMode.Normal;
-        sketch.Wrapped(LayerWidth, () => HillTrees(sketch, Front, 77, 9, Tint.Hex("#4E9457")));
-        return SpriteSheet.Single(sketch.Picture, new Vector2(0.5f, 0f));
+        Copses(sketch, Front, 77, 7, Tint.Hex("#5A9E5E"));
+        return LayerSheet(sketch);
     }
 
     public static SpriteSheet TreeLine()
     {
-        const int Height = 220;
-        var sketch = new Sketch(LayerWidth, Height);
-        var dark = Tint.Hex("#2F7D46");
-        var mid = Tint.Hex("#3F9A52");
-        var light = Tint.Hex("#6CC067");
-        var ink = Tint.Hex("#1D5A35");
+        const int Height = 180;
+        var sketch = LayerSketch(Height);
+        var ink = Tint.Hex("#2A6B45");
         var random = new Random(27);
         var trees = new List<(float X, float Size, bool Pine)>();
-        for (var x = 0f; x < LayerWidth; x += 46f + random.Next(0, 34))
+        for (var x = 0f; x < LayerWidth - 40f; x += 40f + random.Next(0, 30))
         {
-            trees.Add((x, 34f + random.Next(0, 26), random.Next(0, 4) == 0));
+            trees.Add((x, 24f + random.Next(0, 16), random.Next(0, 4) == 0));
         }
 
-        sketch.Fill(GroundPattern.Band(-2f, LayerWidth + 2f, x => Height - 46f + Wave(x, (4, 5f, 0.5f), (9, 3f, 1f)), _ => Height + 2f), dark);
-        foreach (var pass in new[] { 0, 1 })
+        sketch.Fill(GroundPattern.Band(-2f, LayerWidth + 2f, x => Height - 54f + Wave(x, (4, 5f, 0.5f), (9, 3f, 1f)), _ => Height + 2f), Tint.Hex("#4C9262"));
+        foreach (var back in new[] { true, false })
         {
-            sketch.Wrapped(LayerWidth, () =>
+            var fill = back ? Tint.Hex("#5E9F72") : Tint.Hex("#4F9A5E");
+            var light = back ? Tint.Hex("#86C38E") : Tint.Hex("#7CC878");
+            foreach (var (treeX, size, pine) in trees)
             {
-                foreach (var (x, size, pine) in trees)
+                var s = back ? size * 0.9f : size;
+                var baseY = Height - 26f - (back ? 20f : 0f);
+                foreach (var shift in sketch.CopiesNear(treeX + (back ? 20f : 0f), LayerWidth, s * 1.5f))
                 {
-                    var back = pass == 0;
-                    var cx = back ? x + 23f : x;
-                    var s = back ? size * 0.85f : size;
-                    var baseY = Height - 30f - (back ? 22f : 0f);
-                    var fill = back ? dark : mid;
-                    if (pine)
+                    var cx = treeX + (back ? 20f : 0f) + shift;
+                    if (pine && !back)
                     {
-                        Vector2[] cone = [new(cx, baseY - (s * 3.1f)), new(cx + (s * 0.75f), baseY - (s * 0.2f)), new(cx, baseY + 6f), new(cx - (s * 0.75f), baseY - (s * 0.2f))];
-                        sketch.Inked(cone, fill, ink, 2.5f, new LinearGradient(new Vector2(cx - s, 0f), new Vector2(cx + s, 0f), new ColorRamp(light.WithAlpha(back ? 0.2f : 0.55f), fill.WithAlpha(0f), ink.WithAlpha(0.35f))));
+                        for (var tier = 0; tier < 3; tier++)
+                        {
+                            var w = s * (0.85f - (tier * 0.18f));
+                            var bottom = baseY - (tier * s * 0.55f);
+                            Vector2[] layer = [new(cx, bottom - (s * 1.05f)), new(cx + w, bottom), new(cx - w, bottom)];
+                            sketch.Inked(layer, fill, ink, 2f, new LinearGradient(new Vector2(cx - w, 0f), new Vector2(cx + w, 0f), new ColorRamp(light.WithAlpha(0.7f), fill.WithAlpha(0f), ink.WithAlpha(0.3f))));
+                        }
+
                         continue;
                     }
 
-                    var bumps = new[] { (0f, -s * 1.35f, s * 0.75f), (-s * 0.62f, -s * 0.85f, s * 0.62f), (s * 0.62f, -s * 0.8f, s * 0.66f), (0f, -s * 0.45f, s * 0.8f) };
+                    var bumps = new[] { (0f, -s * 1.35f, s * 0.72f), (-s * 0.6f, -s * 0.85f, s * 0.6f), (s * 0.62f, -s * 0.8f, s * 0.64f), (0f, -s * 0.45f, s * 0.78f) };
                     var points = CrownOutline(cx, baseY, bumps);
-                    sketch.Inked(points, fill, ink, 2.5f, new RadialGradient(new Vector2(cx - (s * 0.45f), baseY - (s * 1.45f)), s * 1.9f, ColorRamp.Of((0f, light.WithAlpha(back ? 0.25f : 0.75f)), (0.55f, light.WithAlpha(0f)), (0.85f, ink.WithAlpha(0f)), (1f, ink.WithAlpha(0.35f)))));
+                    sketch.Inked(points, fill, ink.WithAlpha(back ? 0.6f : 1f), 2f, new RoundShade(new Vector2(cx - (s * 0.45f), baseY - (s * 1.45f)), s * 1.9f, s * 1.9f, light.WithAlpha(back ? 0.45f : 0.8f), ink.WithAlpha(0.3f)));
                 }
-            });
+            }
         }
 
-        sketch.Fill(GroundPattern.Band(-2f, LayerWidth + 2f, x => Height - 26f + Wave(x, (6, 3f, 0.2f), (11, 2f, 1f)), _ => Height + 2f), LinearGradient.Vertical(Height - 30f, Height, Tint.Hex("#3E9150"), Tint.Hex("#347F47")));
-        return SpriteSheet.Single(sketch.Picture, new Vector2(0.5f, 0f));
+        sketch.Fill(GroundPattern.Band(-2f, LayerWidth + 2f, x => Height - 22f + Wave(x, (6, 3f, 0.2f), (11, 2f, 1f)), _ => Height + 2f), LinearGradient.Vertical(Height - 26f, Height, Tint.Hex("#4A9A5A"), Tint.Hex("#3F8A50")));
+        return LayerSheet(sketch);
     }
 
     /// <summary>The outer outline of a cluster of circles, traced by angle around its middle.</summary>
@@ -264,18 +277,41 @@ internal static class BackdropArt
         return points;
     }
 
-    private static void HillTrees(Sketch sketch, Func<float, float> surface, int seed, int count, Color color)
+    /// <summary>Little clumps of trees half sunk into a hill's crest, far enough away to need no ink.</summary>
+    private static void Copses(Sketch sketch, Func<float, float> surface, int seed, int count, Color color)
     {
         var random = new Random(seed);
         for (var i = 0; i < count; i++)
         {
-            var x = (i * LayerWidth / (float)count) + random.Next(0, 50);
-            var size = 7f + random.Next(0, 6);
-            var y = surface(x) + 4f;
-            sketch.FillEllipse(x, y - size, size * 0.8f, size, color);
-            sketch.FillEllipse(x - (size * 0.25f), y - (size * 1.3f), size * 0.35f, size * 0.4f, Tint.Lighter(color, 0.3f).WithAlpha(0.7f));
+            var copseX = (i * LayerWidth / (float)count) + random.Next(0, 50);
+            var size = 9f + random.Next(0, 6);
+            var trees = 2 + random.Next(0, 3);
+            foreach (var shift in sketch.CopiesNear(copseX, LayerWidth, size * trees * 1.4f))
+            {
+                for (var t = 0; t < trees; t++)
+                {
+                    var x = copseX + shift + (t * size * 1.1f);
+                    var y = surface(x) + (size * 0.55f);
+                    var r = size * (t % 2 == 0 ? 1f : 0.8f);
+                    sketch.FillEllipse(x, y - r, r * 0.85f, r, color);
+                    sketch.FillEllipse(x - (r * 0.3f), y - (r * 1.35f), r * 0.35f, r * 0.35f, Tint.Lighter(color, 0.35f).WithAlpha(0.8f));
+                }
+            }
         }
     }
+
+    private static Sketch LayerSketch(int height)
+    {
+        var sketch = new Sketch((int)(LayerWidth * LayerResolution), (int)(height * LayerResolution));
+        sketch.ScaleBy(LayerResolution, LayerResolution);
+        return sketch;
+    }
+
+    private static SpriteSheet LayerSheet(Sketch sketch) =>
+        SpriteSheet.Single(sketch.Picture, new Vector2(0.5f, 0f), SpriteSheet.DefaultPixelsPerUnit * LayerResolution);
+
+    private static Vector2[] Box(float x, float y, float width, float height) =>
+        [new(x, y), new(x + width, y), new(x + width, y + height), new(x, y + height)];
 
     /// <summary>A sum of sines whose whole-number frequencies all repeat across one layer width.</summary>
     public static float Wave(float x, params (int Cycles, float Amplitude, float Phase)[] parts)

@@ -26,5 +26,28 @@ public static class GameArt
         library.Register(ArtKeys.Mountains, BackdropArt.Mountains);
         library.Register(ArtKeys.Hills, BackdropArt.Hills);
         library.Register(ArtKeys.TreeLine, BackdropArt.TreeLine);
+
+        library.Register(ArtKeys.Bush, () => DecorArt.Bush(small: false));
+        library.Register(ArtKeys.BushSmall, () => DecorArt.Bush(small: true));
+        library.Register(ArtKeys.Flowers, DecorArt.Flowers);
+        library.Register(ArtKeys.Signpost, DecorArt.Signpost);
+        library.Register(ArtKeys.Fence, DecorArt.Fence);
+
+        library.Register(ArtKeys.DustPuff, EffectArt.DustPuff);
+        library.Register(ArtKeys.Sparkle, EffectArt.Sparkle);
+        library.Register(ArtKeys.SpeedLine, EffectArt.SpeedLine);
+
+        library.Register(ArtKeys.ButtonSlide, () => UiArt.Button(punch: false, pressed: false));
+        library.Register(ArtKeys.ButtonSlidePressed, () => UiArt.Button(punch: false, pressed: true));
+        library.Register(ArtKeys.ButtonPunch, () => UiArt.Button(punch: true, pressed: false));
+        library.Register(ArtKeys.ButtonPunchPressed, () => UiArt.Button(punch: true, pressed: true));
+        library.Register(ArtKeys.StartPanel, UiArt.StartPanel);
+        library.Register(ArtKeys.IconHeart, UiArt.Heart);
+        library.Register(ArtKeys.IconCrystal, PickupArt.CrystalIcon);
+        library.Register(ArtKeys.IconBrick, PickupArt.BrickIcon);
+
+        library.Register(ArtKeys.CrystalBlue, () => PickupArt.Crystal(red: false));
+        library.Register(ArtKeys.CrystalRed, () => PickupArt.Crystal(red: true));
+        library.Register(ArtKeys.Brick, PickupArt.Brick);
     }
 }

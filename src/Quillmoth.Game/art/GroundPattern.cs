@@ -52,8 +52,8 @@ internal static class GroundPattern
 
         sketch.Fill(Band(from, to, LipBottom, _ => TopHeight + 2f), new DirtPaint(0f, 0f));
         Strata(sketch, from, to, 80f, 4f, 0.35f);
-        sketch.Wrapped(Period, () => DrawPebbles(sketch, TopPebbles));
-        sketch.Wrapped(Period, () => Roots(sketch, 3));
+        DrawPebbles(sketch, TopPebbles);
+        Roots(sketch, 3);
         if (end is { } cut)
         {
             CutSoil(sketch, cut, Surface, TopHeight, y => CapWall(y, cut));
@@ -71,8 +71,8 @@ internal static class GroundPattern
         var highlight = Edge(from, to, x => TurfTop(x) + 3.5f, 3f).Where(p => Keep(p.X)).ToList();
         sketch.Stroke(highlight, 3f, GrassLight.WithAlpha(0.8f));
         bool KeepInPicture(float pictureX) => Keep(pictureX + originX);
-        sketch.Wrapped(Period, () => TurfSpeckles(sketch, KeepInPicture));
-        sketch.Wrapped(Period, () => Tufts(sketch, KeepInPicture));
+        TurfSpeckles(sketch, KeepInPicture);
+        Tufts(sketch, KeepInPicture);
         sketch.Restore();
     }
 
@@ -160,8 +160,8 @@ internal static class GroundPattern
         sketch.Translate(-originX, 0f);
         sketch.Fill([new(originX - 2f, -2f), new(originX + width + 2f, -2f), new(originX + width + 2f, height + 2f), new(originX - 2f, height + 2f)], new DirtPaint(0f, TopHeight));
         Strata(sketch, originX - 12f, originX + width + 12f, 118f, 5f, 0.22f);
-        sketch.Wrapped(Period, () => DrawPebbles(sketch, FillPebbles));
-        sketch.Wrapped(Period, () => Stones(sketch));
+        DrawPebbles(sketch, FillPebbles);
+        Stones(sketch);
         sketch.Restore();
     }
 
@@ -175,18 +175,24 @@ internal static class GroundPattern
     private static void DrawPebbles(Sketch sketch, (float X, float Y, float Rx, float Ry, int Shade)[] pebbles)
     {
         Color[] tones = [Tint.Hex("#CDB89C"), Tint.Hex("#A89786"), Tint.Hex("#B98C6A")];
-        foreach (var (x, y, rx, ry, shade) in pebbles)
+        foreach (var (px, y, rx, ry, shade) in pebbles)
         {
-            var tone = tones[shade];
-            var shape = ShapePoints.Ellipse(x, y, rx, ry);
-            sketch.Inked(shape, tone, DirtInk.WithAlpha(0.85f), 1.6f, Sketch.RoundLight(shape, Color.White.WithAlpha(0.55f), Tint.Darker(tone, 0.45f).WithAlpha(0.7f)));
+            foreach (var shift in sketch.CopiesNear(px, Period, rx + 3f))
+            {
+                var x = px + shift;
+                var tone = tones[shade];
+                var shape = ShapePoints.Ellipse(x, y, rx, ry);
+                sketch.Inked(shape, tone, DirtInk.WithAlpha(0.85f), 1.6f, Sketch.RoundLight(shape, Color.White.WithAlpha(0.55f), Tint.Darker(tone, 0.45f).WithAlpha(0.7f)));
+            }
         }
     }
 
     private static void Stones(Sketch sketch)
     {
-        foreach (var (x, y, r) in new[] { (52f, 58f, 13f), (150f, 132f, 15f) })
+        foreach (var (px, y, r) in new[] { (62f, 52f, 12f), (156f, 150f, 16f) })
+        foreach (var shift in sketch.CopiesNear(px, Period, r * 1.4f))
         {
+            var x = px + shift;
             var stone = new List<Vector2>();
             for (var i = 0; i < 7; i++)
             {
@@ -205,8 +211,11 @@ internal static class GroundPattern
         var random = new Random(seed);
         for (var i = 0; i < 4; i++)
         {
-            var x = 20f + (i * 50f) + random.Next(0, 20);
+            var rootX = 20f + (i * 50f) + random.Next(0, 20);
             var length = 16f + random.Next(0, 22);
+            foreach (var shift in sketch.CopiesNear(rootX, Period, 20f))
+            {
+            var x = rootX + shift;
             var points = new List<Vector2>();
             for (var j = 0; j <= 8; j++)
             {
@@ -216,6 +225,7 @@ internal static class GroundPattern
 
             sketch.Stroke(points, 2.6f, Tint.Hex("#5C3420"));
             sketch.Stroke(points.Take(5).ToArray(), 1.2f, Tint.Hex("#8A5A38"));
+            }
         }
     }
 
@@ -224,14 +234,16 @@ internal static class GroundPattern
         var random = new Random(33);
         for (var i = 0; i < 26; i++)
         {
-            var x = random.Next(0, Period);
+            var px = random.Next(0, Period);
             var y = Surface + 3f + random.Next(0, 16);
-            if (!keep(sketch.Map(new Vector2(x, y)).X))
+            foreach (var shift in sketch.CopiesNear(px, Period, 3f))
             {
-                continue;
+                var x = px + shift;
+                if (keep(sketch.Map(new Vector2(x, y)).X))
+                {
+                    sketch.FillEllipse(x, y, 2.4f, 1.4f, (i & 1) == 0 ? GrassDark.WithAlpha(0.6f) : GrassLight.WithAlpha(0.75f));
+                }
             }
-
-            sketch.FillEllipse(x, y, 2.4f, 1.4f, (i & 1) == 0 ? GrassDark.WithAlpha(0.6f) : GrassLight.WithAlpha(0.75f));
         }
     }
 
@@ -240,23 +252,32 @@ internal static class GroundPattern
         var random = new Random(12);
         for (var i = 0; i < 11; i++)
         {
-            var x = (i * Period / 11f) + random.Next(0, 12);
-            var blades = 3 + random.Next(0, 3);
+            var tuftX = (i * Period / 11f) + random.Next(0, 12);
+            var blades = new (float Lean, float Height)[3 + random.Next(0, 3)];
             var height = 8f + random.Next(0, 9);
-            if (!keep(sketch.Map(new Vector2(x, 0f)).X) || !keep(sketch.Map(new Vector2(x + (blades * 3f), 0f)).X))
+            for (var b = 0; b < blades.Length; b++)
             {
-                continue;
+                blades[b] = (((b - ((blades.Length - 1) / 2f)) * 4f) + random.Next(-2, 3), height * (0.7f + (0.3f * (b % 2))));
             }
 
-            for (var b = 0; b < blades; b++)
+            foreach (var shift in sketch.CopiesNear(tuftX, Period, 20f))
             {
-                var lean = ((b - ((blades - 1) / 2f)) * 4f) + random.Next(-2, 3);
-                var root = new Vector2(x + (b * 3f) - blades, TurfTop(x) + 4f);
-                var tip = root + new Vector2(lean, -height * (0.7f + (0.3f * (b % 2))));
-                var mid = Vector2.Lerp(root, tip, 0.5f) + new Vector2(lean * 0.3f, 0f);
-                Vector2[] blade = [root + new Vector2(-2.6f, 0f), mid + new Vector2(-1.2f, 0f), tip, mid + new Vector2(1.2f, 0f), root + new Vector2(2.6f, 0f)];
-                sketch.Stroke(blade, 2.2f, GrassInk, closed: true);
-                sketch.Fill(blade, b % 2 == 0 ? Grass : GrassLight);
+                var x = tuftX + shift;
+                if (!keep(sketch.Map(new Vector2(x - 6f, 0f)).X) || !keep(sketch.Map(new Vector2(x + (blades.Length * 3f) + 4f, 0f)).X))
+                {
+                    continue;
+                }
+
+                for (var b = 0; b < blades.Length; b++)
+                {
+                    var (lean, bladeHeight) = blades[b];
+                    var root = new Vector2(x + (b * 3f) - blades.Length, TurfTop(x) + 4f);
+                    var tip = root + new Vector2(lean, -bladeHeight);
+                    var mid = Vector2.Lerp(root, tip, 0.5f) + new Vector2(lean * 0.3f, 0f);
+                    Vector2[] blade = [root + new Vector2(-2.6f, 0f), mid + new Vector2(-1.2f, 0f), tip, mid + new Vector2(1.2f, 0f), root + new Vector2(2.6f, 0f)];
+                    sketch.Stroke(blade, 2.2f, GrassInk, closed: true);
+                    sketch.Fill(blade, b % 2 == 0 ? Grass : GrassLight);
+                }
             }
         }
     }
@@ -290,7 +311,7 @@ internal static class GroundPattern
         for (var i = 0; i < count; i++)
         {
             var rx = 3.5f + (float)(random.NextDouble() * 4.5);
-            result[i] = ((i + (float)random.NextDouble()) * Period / count, top + (float)(random.NextDouble() * (bottom - top)), rx, rx * (0.55f + (float)(random.NextDouble() * 0.25)), random.Next(0, 3));
+            result[i] = ((float)random.NextDouble() * Period, top + (float)(random.NextDouble() * (bottom - top)), rx, rx * (0.55f + (float)(random.NextDouble() * 0.25)), random.Next(0, 3));
         }
 
         return result;

@@ -89,6 +89,23 @@ internal sealed class Sketch
         Canvas.FillPolygon(mapped, layers.Length == 0 ? fill : Local(new LayeredPaint(fill, layers)));
     }
 
+    /// <summary>
+    /// The shifts by whole periods that bring local column <paramref name="x"/> within
+    /// <paramref name="reach"/> local pixels of the picture: where a repeating item must be drawn.
+    /// </summary>
+    public IEnumerable<float> CopiesNear(float x, float period, float reach)
+    {
+        var margin = reach * Scale;
+        for (var k = -2; k <= 2; k++)
+        {
+            var mapped = Map(new Vector2(x + (k * period), 0f)).X;
+            if (mapped > -margin && mapped < Picture.Width + margin)
+            {
+                yield return k * period;
+            }
+        }
+    }
+
     /// <summary>Draws the same content shifted one period left and right too, so a tile's seam matches.</summary>
     public void Wrapped(float period, Action draw)
     {

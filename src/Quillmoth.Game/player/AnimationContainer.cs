@@ -59,15 +59,14 @@ public class AnimationContainer : Component
             gameEvents.on_Player_OnElevator += OnPlayerOnMovingElevator;
             gameEvents.on_Player_UndergroundTransitionEnd += Event_OnUndergroundTransition_End;
         }
+
+        // Listening from creation, and from ahead of the movement on the same object, means the state kept
+        // through a freeze is the one from before the movement's idle: a run paused and resumed runs again.
+        EventsBus.AddOnListenEventsHandlers(ListenToStateChanges);
     }
 
-    protected override void OnFirstStart()
-    {
-        if (EngineObject.IsAlive(EventsBus.instance))
-        {
-            EventsBus.instance!.ListenEvent(typeof(SystemState<GameStatesMachine.States>.SystemStateChangedEvent), OnChangeState);
-        }
-    }
+    private void ListenToStateChanges() =>
+        EventsBus.instance?.ListenEvent(typeof(SystemState<GameStatesMachine.States>.SystemStateChangedEvent), OnChangeState);
 
     public int GetMovementState() => playerAnim?.GetInteger(MovementStateParameter) ?? ANIM_STATE_RUN;
 

@@ -297,7 +297,7 @@ public class Movement : Component
     private void ListenToStateChanges() =>
         EventsBus.instance?.ListenEvent(typeof(SystemState<GameStatesMachine.States>.SystemStateChangedEvent), OnChangeState);
 
-    private void OnCollisionEnter2D(Collision2D collision)
+    internal void OnCollisionEnter2D(Collision2D collision)
     {
         if (!IsGroundType(collision) || player is null || player.Velocity.Y > RestingVerticalSpeed)
         {
@@ -315,7 +315,7 @@ public class Movement : Component
         jumpProcess = false;
     }
 
-    private void OnCollisionStay2D(Collision2D collision)
+    internal void OnCollisionStay2D(Collision2D collision)
     {
         if (!IsGroundType(collision) || onTheGround)
         {
@@ -327,7 +327,7 @@ public class Movement : Component
         onTheGround = true;
     }
 
-    private void OnCollisionExit2D(Collision2D collision)
+    internal void OnCollisionExit2D(Collision2D collision)
     {
         if (IsGroundType(collision))
         {

@@ -40,7 +40,8 @@ public sealed class FirstRunPlayTests : IDisposable
         scene.Host.Tap(GameplayScene.ScreenCentre);
         Assert.True(GameStatesMachine.IsState(GameStatesMachine.States.Playing));
         Assert.Null(scene.Host.Find("PromptBanner"));
-        Assert.True(scene.Host.StepUntil(() => Movement.onTheGround && !Movement.jumpProcess, 3f), "the opening jump lands");
+        Assert.True(scene.Host.StepUntil(() => Movement.onTheGround, 3f), "the hero stands on the ground");
+        Assert.Equal(0, Movement.jumpingCombo);
 
         var startX = Movement.GetPosition().X;
         scene.Host.StepSeconds(2f);

@@ -9,10 +9,12 @@ public sealed class GameplayScene : IDisposable
 {
     public static readonly Vector2 ScreenCentre = new(640, 360);
 
-    public GameplayScene()
+    public GameplayScene(bool buildFrames = false)
     {
         Host = new HeadlessHost();
         GameBootstrap.Configure(Host.Runtime);
+        // Most play tests only read the world back; drawing the frames would only cost time.
+        Quillmoth.Engine.Rendering.RenderSystem.For(Host.Runtime).BuildFrames = buildFrames;
         Host.LoadScene(GameBootstrap.StartScene);
     }
 

@@ -32,9 +32,13 @@ public class Jump : Component
         gameEvents.onGameFrozen += OnGameFrozen;
     }
 
+    /// <summary>
+    /// Taps jump only while the game is playing: a tap on the start prompt, the pause menu or during a
+    /// respawn must not leave a jump waiting for the moment play resumes.
+    /// </summary>
     public void TapGestureCallback(GestureRecognizer gesture)
     {
-        if (isEnabled)
+        if (isEnabled && GameStatesMachine.IsState(GameStatesMachine.States.Playing))
         {
             gameEvents?.Send_Player_Jump();
         }

@@ -1,0 +1,8 @@
+namespace Quillmoth.Engine.UI;
+
+internal enum RichTextTokenKind
+{
+    Text,
+    Open,
+    Close,
+}

@@ -1,0 +1,9 @@
+namespace Quillmoth.Engine.UI;
+
+public enum UISelectableState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

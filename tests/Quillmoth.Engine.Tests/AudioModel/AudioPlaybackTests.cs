@@ -1,0 +1,256 @@
+using Quillmoth.Engine.Audio;
+using Quillmoth.Engine.Audio.Synthesis;
+using Quillmoth.Engine.Diagnostics;
+
+namespace Quillmoth.Engine.Tests.AudioModel;
+
+public sealed class AudioPlaybackTests : IDisposable
+{
+    private const float Frame = 0.1f;
+    private const int SampleRate = 1000;
+
+    private readonly Runtime runtime = new(new EngineLog(writeToConsole: false), randomSeed: 3);
+    private readonly SilentAudioBackend backend = new();
+    private readonly AudioSystem audio;
+
+    public AudioPlaybackTests()
+    {
+        audio = AudioSystem.For(runtime);
+        audio.Backend = backend;
+    }
+
+    public void Dispose() => runtime.Dispose();
+
+    private static AudioClip Clip(float seconds, string name = "beep") =>
+        new(name, new SoundClipData(new float[(int)MathF.Round(seconds * SampleRate)], SampleRate));
+
+    private AudioSource Source(AudioClip? clip, bool loop = false)
+    {
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        source.PlayOnEnable = false;
+        source.Clip = clip;
+        source.Loop = loop;
+        return source;
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            runtime.Tick(Frame);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f, 5)]
+    [InlineData(0.5f, 2f, 3)]
+    [InlineData(0.5f, 0.5f, 10)]
+    [InlineData(0f, 1f, 1)]
+    public void A_clip_that_is_not_looped_ends_after_its_length_over_its_pitch(float seconds, float pitch, int framesUntilEnd)
+    {
+        var source = Source(Clip(seconds));
+        source.Pitch = pitch;
+        source.Play();
+
+        Frames(framesUntilEnd - 1);
+        Assert.True(source.IsPlaying);
+        Frames(1);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, audio.VoiceCount);
+        Assert.Empty(backend.Voices);
+    }
+
+    [Fact]
+    public void A_looped_clip_keeps_playing_and_its_position_wraps()
+    {
+        var source = Source(Clip(0.3f), loop: true);
+        source.Play();
+
+        Frames(10);
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.1f, source.PlaybackTime, 3);
+        var voice = Assert.Single(backend.Voices.Values);
+        Assert.True(voice.Loop);
+        Assert.Equal(1, voice.PlayCount);
+
+        source.Loop = false;
+        Frames(2);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Global_pause_holds_the_clock_and_the_output_and_resuming_continues_where_it_was()
+    {
+        var source = Source(Clip(0.5f));
+        var menuClick = Source(Clip(0.5f, "click"));
+        menuClick.IgnoreGlobalPause = true;
+        source.Play();
+        menuClick.Play();
+        Frames(2);
+
+        audio.Paused = true;
+        Frames(20);
+
+        Assert.Equal(0.2f, source.PlaybackTime, 4);
+        Assert.True(source.IsPlaying);
+        Assert.True(backend.Voices.Values.Single(v => v.Clip.Name == "beep").Paused);
+        Assert.False(menuClick.IsPlaying);
+
+        audio.Paused = false;
+        Assert.False(backend.Voices.Values.Single().Paused);
+        Frames(2);
+        Assert.Equal(0.4f, source.PlaybackTime, 4);
+        Frames(1);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Playback_runs_on_unscaled_time_so_a_stopped_game_clock_does_not_hold_sounds()
+    {
+        var source = Source(Clip(0.5f));
+        source.Play();
+        runtime.Time.TimeScale = 0f;
+
+        Frames(5);
+
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Pausing_a_source_holds_its_sounds_and_unpausing_resumes_them()
+    {
+        var source = Source(Clip(0.5f));
+        source.Play();
+        source.PlayOneShot(Clip(0.3f, "shot"));
+        Frames(1);
+
+        source.Pause();
+        Frames(10);
+        Assert.False(source.IsPlaying);
+        Assert.True(source.IsPaused);
+        Assert.Equal(0.1f, source.PlaybackTime, 4);
+        Assert.All(backend.Voices.Values, v => Assert.True(v.Paused));
+
+        source.UnPause();
+        Frames(2);
+        Assert.True(source.IsPlaying);
+        Assert.Single(backend.Voices);
+        Frames(2);
+        Assert.False(source.IsPlaying);
+        Assert.False(source.IsPaused);
+    }
+
+    [Fact]
+    public void Play_restarts_the_main_sound_and_one_shots_overlap_it_and_each_other()
+    {
+        var source = Source(Clip(0.5f));
+        var shot = Clip(0.2f, "shot");
+        source.Play();
+        Frames(3);
+        source.Play();
+        source.PlayOneShot(shot);
+        source.PlayOneShot(shot, 0.5f);
+
+        Assert.Equal(0f, source.PlaybackTime);
+        Assert.Equal(3, audio.VoiceCount);
+        Frames(2);
+        Assert.Equal(1, audio.VoiceCount);
+        Assert.True(source.IsPlaying);
+
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        Assert.Empty(backend.Voices);
+    }
+
+    [Fact]
+    public void The_backend_gets_master_times_source_times_one_shot_volume_and_zero_when_muted()
+    {
+        var source = Source(Clip(1f));
+        source.Volume = 0.5f;
+        audio.MasterVolume = 0.8f;
+        source.PlayOneShot(Clip(1f, "shot"), 0.5f);
+        source.Play();
+        SilentVoice Voice(string name) => backend.Voices.Values.Single(v => v.Clip.Name == name);
+
+        Assert.Equal(0.4f, Voice("beep").Volume, 5);
+        Assert.Equal(0.2f, Voice("shot").Volume, 5);
+
+        audio.Muted = true;
+        Assert.All(backend.Voices.Values, v => Assert.Equal(0f, v.Volume));
+        audio.Muted = false;
+        source.Mute = true;
+        Assert.All(backend.Voices.Values, v => Assert.Equal(0f, v.Volume));
+        source.Mute = false;
+        source.Volume = 2f;
+        Assert.Equal(0.8f, Voice("beep").Volume, 5);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Disabling_stops_everything_and_play_on_enable_starts_again_from_the_beginning()
+    {
+        var source = Source(Clip(1f));
+        source.PlayOnEnable = true;
+        source.Play();
+        Frames(3);
+
+        source.GameObject.SetActive(false);
+        Assert.False(source.IsPlaying);
+        Assert.Empty(backend.Voices);
+        Assert.DoesNotContain(source, audio.Sources);
+
+        source.Play();
+        Assert.False(source.IsPlaying);
+        Assert.True(runtime.Log.Contains(LogLevel.Warning, "inactive"));
+
+        source.GameObject.SetActive(true);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.PlaybackTime);
+    }
+
+    [Fact]
+    public void A_clip_key_is_made_from_the_sound_library_only_when_first_played()
+    {
+        var made = 0;
+        var library = new SoundLibrary();
+        library.Register("jump", () =>
+        {
+            made++;
+            return new SoundClipData(new float[200], SampleRate);
+        });
+        audio.Library = library;
+        var source = Source(null);
+        source.ClipKey = "jump";
+        Assert.Equal(0, made);
+
+        source.Play();
+        Assert.Equal(1, made);
+        Assert.Equal("jump", source.Clip?.Name);
+        Frames(2);
+        Assert.False(source.IsPlaying);
+
+        source.ClipKey = "missing";
+        source.Play();
+        Assert.False(source.IsPlaying);
+        Assert.True(runtime.Log.Contains(LogLevel.Warning, "missing"));
+    }
+
+    [Fact]
+    public void Replacing_the_backend_moves_sounds_in_flight_and_keeps_their_clocks()
+    {
+        var source = Source(Clip(0.5f));
+        source.Play();
+        Frames(2);
+        var replacement = new SilentAudioBackend();
+
+        audio.Backend = replacement;
+
+        Assert.Empty(backend.Voices);
+        var voice = Assert.Single(replacement.Voices.Values);
+        Assert.True(voice.Playing);
+        Assert.Equal(0.2f, source.PlaybackTime, 4);
+        Frames(3);
+        Assert.Empty(replacement.Voices);
+    }
+}
