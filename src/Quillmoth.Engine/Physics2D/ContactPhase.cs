@@ -1,0 +1,8 @@
+namespace Quillmoth.Engine.Physics2D;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

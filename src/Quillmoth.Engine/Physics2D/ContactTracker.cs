@@ -1,0 +1,368 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Quillmoth.Engine.Physics2D;
+
+/// <summary>
+/// Turns Aether's contact list into enter, stay and exit hooks. Aether pools its contact objects, so pairs
+/// are keyed by collider, never by contact; each step's touching set is compared with the previous one.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly PhysicsWorld2D owner;
+    private readonly Runtime runtime;
+    private readonly List<ContactRecord> ending = new();
+    private readonly List<List<Component>> receiverBuffers = new();
+    private readonly QueryReportFixtureDelegate overlapCallback;
+    private Dictionary<ColliderPair, ContactRecord> touching = new();
+    private Dictionary<ColliderPair, ContactRecord> found = new();
+    private Fixture? probe;
+    private int probeChild;
+    private int deliveryDepth;
+
+    public ContactTracker(PhysicsWorld2D owner, Runtime runtime)
+    {
+        this.owner = owner;
+        this.runtime = runtime;
+        overlapCallback = OnOverlapCandidate;
+    }
+
+    public int TouchingCount => touching.Count;
+
+    public bool IsTouching(Collider2D a, Collider2D b) =>
+        touching.TryGetValue(new ColliderPair(a, b), out var record) && record.Entered;
+
+    /// <summary>Gathers the pairs touching after a step: Aether's contacts, then the triggers Aether cannot see.</summary>
+    public void Collect(AetherWorld world, List<Rigidbody2D> bodies)
+    {
+        found.Clear();
+        var head = world.ContactList;
+        for (var contact = head.Next; contact != head; contact = contact.Next)
+        {
+            if (!contact.IsTouching)
+            {
+                continue;
+            }
+
+            var fixtureA = contact.FixtureA;
+            var fixtureB = contact.FixtureB;
+            if (fixtureA.Tag is not Collider2D a || fixtureB.Tag is not Collider2D b || ReferenceEquals(a, b))
+            {
+                continue;
+            }
+
+            var pair = new ColliderPair(a, b);
+            if (found.ContainsKey(pair))
+            {
+                continue;
+            }
+
+            var record = Reuse(pair);
+            var aIsFirst = ReferenceEquals(pair.First, a);
+            record.IsTrigger = fixtureA.IsSensor || fixtureB.IsSensor;
+            record.FirstBody = (aIsFirst ? fixtureA : fixtureB).Body.Tag as Rigidbody2D;
+            record.SecondBody = (aIsFirst ? fixtureB : fixtureA).Body.Tag as Rigidbody2D;
+            if (record.IsTrigger)
+            {
+                record.ClearManifold();
+            }
+            else
+            {
+                ReadManifold(record, contact, aIsFirst);
+            }
+
+            found[pair] = record;
+        }
+
+        CollectKinematicOverlaps(world, bodies);
+    }
+
+    /// <summary>Sends exits, then enters and stays, for what <see cref="Collect"/> found.</summary>
+    public void Dispatch()
+    {
+        try
+        {
+            foreach (var (pair, record) in touching)
+            {
+                if (record.Entered && !found.ContainsKey(pair))
+                {
+                    record.Entered = false;
+                    Deliver(record, ContactPhase.Exit, record.EnteredAsTrigger);
+                }
+            }
+
+            foreach (var record in found.Values)
+            {
+                if (record.Entered && record.EnteredAsTrigger != record.IsTrigger)
+                {
+                    record.Entered = false;
+                    Deliver(record, ContactPhase.Exit, record.EnteredAsTrigger);
+                }
+
+                if (!IsLive(record.First) || !IsLive(record.Second))
+                {
+                    continue;
+                }
+
+                if (record.Entered)
+                {
+                    Deliver(record, ContactPhase.Stay, record.IsTrigger);
+                }
+                else
+                {
+                    record.Entered = true;
+                    record.EnteredAsTrigger = record.IsTrigger;
+                    Deliver(record, ContactPhase.Enter, record.IsTrigger);
+                }
+            }
+        }
+        finally
+        {
+            (touching, found) = (found, touching);
+            found.Clear();
+        }
+    }
+
+    /// <summary>Ends every contact of a collider that leaves the world, reporting the exits now.</summary>
+    public void EndContactsOf(Collider2D collider)
+    {
+        if (touching.Count == 0)
+        {
+            return;
+        }
+
+        var start = ending.Count;
+        foreach (var (pair, record) in touching)
+        {
+            if (pair.Contains(collider))
+            {
+                ending.Add(record);
+            }
+        }
+
+        for (var i = start; i < ending.Count; i++)
+        {
+            touching.Remove(ending[i].Pair);
+        }
+
+        for (var i = start; i < ending.Count; i++)
+        {
+            var record = ending[i];
+            if (record.Entered)
+            {
+                record.Entered = false;
+                Deliver(record, ContactPhase.Exit, record.EnteredAsTrigger);
+            }
+        }
+
+        ending.RemoveRange(start, ending.Count - start);
+    }
+
+    public void Clear()
+    {
+        touching.Clear();
+        found.Clear();
+    }
+
+    private static bool IsLive(Collider2D collider) => !collider.IsDestroyed && collider.EnabledHookInEffect;
+
+    private static void ReadManifold(ContactRecord record, Contact contact, bool aIsFirst)
+    {
+        contact.GetWorldManifold(out var normal, out var points);
+        var count = contact.Manifold.PointCount;
+        var bodyA = contact.FixtureA.Body;
+        var bodyB = contact.FixtureB.Body;
+        var at = count > 0 ? points[0] : bodyA.WorldCenter;
+        var relative = PhysicsMath.ToNumerics(VelocityAt(bodyB, at) - VelocityAt(bodyA, at));
+        var n = PhysicsMath.ToNumerics(normal);
+        if (!aIsFirst)
+        {
+            n = -n;
+            relative = -relative;
+        }
+
+        record.SetManifold(n, relative, PhysicsMath.ToNumerics(points[0]), PhysicsMath.ToNumerics(points[1]), count);
+    }
+
+    private static AetherVector2 VelocityAt(Body body, AetherVector2 point)
+    {
+        if (body.Tag is not Rigidbody2D rb)
+        {
+            return body.GetLinearVelocityFromWorldPoint(point);
+        }
+
+        var r = point - body.WorldCenter;
+        var w = rb.AngularVelocityBeforeStep;
+        return rb.VelocityBeforeStep + new AetherVector2(-w * r.Y, w * r.X);
+    }
+
+    private ContactRecord Reuse(ColliderPair pair) => touching.TryGetValue(pair, out var record) ? record : new ContactRecord(pair);
+
+    /// <summary>
+    /// Aether makes no contact unless one body is dynamic, so a static or kinematic trigger never sees a
+    /// kinematic body. Each kinematic body's shapes are tested here against the non-dynamic shapes they
+    /// overlap; a pair counts when at least one of the two is a trigger.
+    /// </summary>
+    private void CollectKinematicOverlaps(AetherWorld world, List<Rigidbody2D> bodies)
+    {
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var body = bodies[b].Body;
+            if (body is null || body.BodyType != AetherBodyType.Kinematic || !body.Enabled)
+            {
+                continue;
+            }
+
+            // The proxies' own boxes are not kept up to date by Aether once a body moves, so compute them.
+            body.GetTransform(out AetherTransform transform);
+            var fixtures = body.FixtureList;
+            for (var f = 0; f < fixtures.Count; f++)
+            {
+                var fixture = fixtures[f];
+                for (var child = 0; child < fixture.Shape.ChildCount; child++)
+                {
+                    fixture.Shape.ComputeAABB(out var box, ref transform, child);
+                    probe = fixture;
+                    probeChild = child;
+                    world.QueryAABB(overlapCallback, ref box);
+                }
+            }
+        }
+
+        probe = null;
+    }
+
+    private bool OnOverlapCandidate(Fixture other)
+    {
+        var fixture = probe!;
+        var otherBody = other.Body;
+
+        if (ReferenceEquals(otherBody, fixture.Body) || otherBody.BodyType == AetherBodyType.Dynamic || (!fixture.IsSensor && !other.IsSensor))
+        {
+            return true;
+        }
+
+        if (fixture.Tag is not Collider2D a || other.Tag is not Collider2D b || !owner.ShouldCollide(a, b))
+        {
+            return true;
+        }
+
+        var pair = new ColliderPair(a, b);
+        if (found.ContainsKey(pair))
+        {
+            return true;
+        }
+
+        fixture.Body.GetTransform(out AetherTransform transformA);
+        otherBody.GetTransform(out AetherTransform transformB);
+        for (var child = 0; child < other.Shape.ChildCount; child++)
+        {
+            if (Collision.TestOverlap(fixture.Shape, probeChild, other.Shape, child, ref transformA, ref transformB))
+            {
+                var record = Reuse(pair);
+                var aIsFirst = ReferenceEquals(pair.First, a);
+                record.IsTrigger = true;
+                record.ClearManifold();
+                record.FirstBody = (aIsFirst ? fixture : other).Body.Tag as Rigidbody2D;
+                record.SecondBody = (aIsFirst ? other : fixture).Body.Tag as Rigidbody2D;
+                found[pair] = record;
+                break;
+            }
+        }
+
+        return true;
+    }
+
+    private void Deliver(ContactRecord record, ContactPhase phase, bool asTrigger)
+    {
+        DeliverTo(record.First, record.Second, record.FirstBody, record, phase, asTrigger);
+        DeliverTo(record.Second, record.First, record.SecondBody, record, phase, asTrigger);
+    }
+
+    /// <summary>Calls the hook on every component of the receiving collider's object and, when it is another object, of its body's.</summary>
+    private void DeliverTo(Collider2D receiver, Collider2D other, Rigidbody2D? receiverBody, ContactRecord record, ContactPhase phase, bool asTrigger)
+    {
+        var collision = asTrigger ? null : record.ViewFor(receiver, phase == ContactPhase.Exit);
+        var targets = RentReceivers();
+        try
+        {
+            targets.AddRange(receiver.GameObject.Components);
+            var bodyObject = receiverBody?.GameObject;
+            if (bodyObject is not null && !ReferenceEquals(bodyObject, receiver.GameObject))
+            {
+                targets.AddRange(bodyObject.Components);
+            }
+
+            foreach (var component in targets)
+            {
+                if (!component.IsDestroyed)
+                {
+                    Invoke(component, phase, other, collision);
+                }
+            }
+        }
+        finally
+        {
+            targets.Clear();
+            deliveryDepth--;
+        }
+    }
+
+    private List<Component> RentReceivers()
+    {
+        if (deliveryDepth == receiverBuffers.Count)
+        {
+            receiverBuffers.Add(new List<Component>());
+        }
+
+        return receiverBuffers[deliveryDepth++];
+    }
+
+    private void Invoke(Component component, ContactPhase phase, Collider2D other, Collision2D? collision)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case ContactPhase.Enter when collision is null:
+                    component.OnTriggerEnter(other);
+                    break;
+                case ContactPhase.Stay when collision is null:
+                    component.OnTriggerStay(other);
+                    break;
+                case ContactPhase.Exit when collision is null:
+                    component.OnTriggerExit(other);
+                    break;
+                case ContactPhase.Enter:
+                    component.OnCollisionEnter(collision!);
+                    break;
+                case ContactPhase.Stay:
+                    component.OnCollisionStay(collision!);
+                    break;
+                default:
+                    component.OnCollisionExit(collision!);
+                    break;
+            }
+        }
+        catch (Exception ex)
+        {
+            runtime.ReportFailure(component, HookName(phase, collision is null), ex);
+        }
+    }
+
+    private static string HookName(ContactPhase phase, bool trigger) => (phase, trigger) switch
+    {
+        (ContactPhase.Enter, true) => nameof(Component.OnTriggerEnter),
+        (ContactPhase.Stay, true) => nameof(Component.OnTriggerStay),
+        (ContactPhase.Exit, true) => nameof(Component.OnTriggerExit),
+        (ContactPhase.Enter, false) => nameof(Component.OnCollisionEnter),
+        (ContactPhase.Stay, false) => nameof(Component.OnCollisionStay),
+        _ => nameof(Component.OnCollisionExit),
+    };
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Quillmoth.Engine.Physics2D;
+
+namespace Quillmoth.Engine.Tests.Physics2D;
+
+public sealed class ColliderShapeTests : IDisposable
+{
+    /// <summary>A U: two posts standing on a base, with a notch between x = 1 and x = 2 above y = 1.</summary>
+    private static readonly Vector2[] Notched =
+    {
+        new(0f, 0f), new(3f, 0f), new(3f, 3f), new(2f, 3f), new(2f, 1f), new(1f, 1f), new(1f, 3f), new(0f, 3f),
+    };
+
+    private readonly PhysicsScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void Polygon_path_replaced_at_run_time_changes_what_rays_and_points_hit()
+    {
+        var go = PhysicsScene.Object("Poly", Vector2.Zero);
+        var polygon = go.AddComponent<PolygonCollider2D>();
+        scene.Run(1);
+
+        var before = scene.World.Raycast(new Vector2(-5f, 0f), Vector2.UnitX);
+        Assert.Equal(-0.5f, before!.Value.Point.X, 3);
+        Assert.False(polygon.OverlapPoint(new Vector2(1.5f, 0f)));
+
+        polygon.SetPath(0, new[] { new Vector2(-2f, -2f), new Vector2(2f, -2f), new Vector2(2f, 2f), new Vector2(-2f, 2f) });
+
+        var after = scene.World.Raycast(new Vector2(-5f, 0f), Vector2.UnitX);
+        Assert.Equal(-2f, after!.Value.Point.X, 3);
+        Assert.Equal(3f, after.Value.Distance, 3);
+        Assert.Equal(-1f, after.Value.Normal.X, 3);
+        Assert.True(polygon.OverlapPoint(new Vector2(1.5f, 0f)));
+        Assert.Equal(4, polygon.GetPath(0).Length);
+    }
+
+    [Fact]
+    public void Concave_polygon_is_not_its_hull()
+    {
+        var go = PhysicsScene.Object("U", Vector2.Zero);
+        var polygon = go.AddComponent<PolygonCollider2D>();
+        polygon.Points = Notched;
+        scene.Run(1);
+
+        Assert.False(polygon.OverlapPoint(new Vector2(1.5f, 2f)), "a point in the notch is outside");
+        Assert.True(polygon.OverlapPoint(new Vector2(0.5f, 2f)));
+        Assert.True(polygon.OverlapPoint(new Vector2(2.5f, 2.5f)));
+        Assert.True(polygon.OverlapPoint(new Vector2(1.5f, 0.5f)));
+        var down = scene.World.Raycast(new Vector2(1.5f, 5f), -Vector2.UnitY);
+        Assert.Equal(1f, down!.Value.Point.Y, 2);
+        Assert.Same(polygon, down.Value.Collider);
+    }
+
+    [Fact]
+    public void Ball_dropped_into_the_notch_of_a_concave_polygon_comes_to_rest_on_its_floor()
+    {
+        var u = PhysicsScene.Object("U", Vector2.Zero);
+        u.AddComponent<PolygonCollider2D>().Points = Notched;
+        var ball = PhysicsScene.Object("Ball", new Vector2(1.5f, 4f));
+        ball.AddComponent<Rigidbody2D>();
+        ball.AddComponent<CircleCollider2D>().Radius = 0.3f;
+
+        scene.RunSeconds(3f);
+
+        Assert.InRange(ball.Transform.Position.Y, 1.25f, 1.35f);
+    }
+
+    [Fact]
+    public void Convex_polygon_with_more_points_than_an_aether_polygon_takes_keeps_its_outline()
+    {
+        var go = PhysicsScene.Object("Round", Vector2.Zero);
+        var polygon = go.AddComponent<PolygonCollider2D>();
+        polygon.Points = Enumerable.Range(0, 24)
+            .Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 24f), MathF.Sin(i * MathF.Tau / 24f)) * 2f)
+            .ToArray();
+
+        Assert.True(polygon.OverlapPoint(new Vector2(1.9f, 0f)));
+        Assert.True(polygon.OverlapPoint(new Vector2(-1.3f, -1.3f)));
+        Assert.False(polygon.OverlapPoint(new Vector2(1.45f, 1.45f)));
+        Assert.Equal(-2f, scene.World.Raycast(new Vector2(-5f, 0f), Vector2.UnitX)!.Value.Point.X, 2);
+    }
+
+    [Fact]
+    public void Several_paths_are_one_collider_and_paths_can_be_read_back()
+    {
+        var go = PhysicsScene.Object("Two", Vector2.Zero);
+        var polygon = go.AddComponent<PolygonCollider2D>();
+        polygon.SetPath(1, new[] { new Vector2(4f, -0.5f), new Vector2(5f, -0.5f), new Vector2(5f, 0.5f), new Vector2(4f, 0.5f) });
+        scene.Run(1);
+
+        Assert.Equal(2, polygon.PathCount);
+        Assert.True(polygon.OverlapPoint(new Vector2(4.5f, 0f)));
+        Assert.True(polygon.OverlapPoint(Vector2.Zero));
+        Assert.Equal(new Vector2(4f, -0.5f), polygon.GetPath(1)[0]);
+        Assert.Equal(new[] { polygon }, scene.World.OverlapPointAll(new Vector2(4.5f, 0f)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => polygon.GetPath(2));
+
+        polygon.PathCount = 1;
+        Assert.False(polygon.OverlapPoint(new Vector2(4.5f, 0f)));
+    }
+
+    [Fact]
+    public void Bounds_cover_the_shape_with_its_offset_and_the_object_scale()
+    {
+        var go = PhysicsScene.Object("Box", new Vector2(3f, 0f));
+        go.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(2f, 1f);
+        box.Offset = new Vector2(1f, 0f);
+
+        var bounds = box.Bounds;
+
+        Assert.Equal(3f, bounds.X, 3);
+        Assert.Equal(7f, bounds.XMax, 3);
+        Assert.Equal(-1f, bounds.Y, 3);
+        Assert.Equal(1f, bounds.YMax, 3);
+    }
+
+    [Fact]
+    public void Collider_on_a_child_joins_the_body_with_its_local_offset_rotation_and_scale()
+    {
+        var body = PhysicsScene.Object("Body", Vector2.Zero);
+        var rb = body.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0f;
+        body.Transform.Angle = 90f;
+        var child = PhysicsScene.Object("Child", Vector2.Zero, body);
+        child.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        child.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        var box = child.AddComponent<BoxCollider2D>();
+        scene.Run(1);
+
+        Assert.Same(rb, box.AttachedRigidbody);
+        Assert.Equal(1, scene.World.BodyCount);
+        Assert.True(box.OverlapPoint(new Vector2(0f, 2.9f)), "2 units along the body's turned x axis, 2 long that way");
+        Assert.False(box.OverlapPoint(new Vector2(0.6f, 2f)));
+
+        rb.Velocity = new Vector2(1f, 0f);
+        scene.Run(60);
+        Assert.Equal(1f, child.Transform.Position.X, 1);
+        Assert.True(box.OverlapPoint(new Vector2(1f, 2f)), "the child's shape moves with the body");
+    }
+
+    [Fact]
+    public void Child_moved_by_code_rebuilds_its_shape_on_the_body()
+    {
+        var body = PhysicsScene.Object("Body", Vector2.Zero);
+        body.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        var child = PhysicsScene.Object("Child", Vector2.Zero, body);
+        var circle = child.AddComponent<CircleCollider2D>();
+        scene.Run(1);
+
+        child.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        scene.Run(1);
+
+        Assert.True(circle.OverlapPoint(new Vector2(0f, 3f)));
+        Assert.False(circle.OverlapPoint(Vector2.Zero));
+        Assert.Equal(0f, body.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Circle_takes_the_larger_axis_of_a_stretched_object_and_follows_radius_changes()
+    {
+        var go = PhysicsScene.Object("Circle", Vector2.Zero);
+        go.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        var circle = go.AddComponent<CircleCollider2D>();
+
+        Assert.True(circle.OverlapPoint(new Vector2(0f, 0.9f)));
+        circle.Radius = 0.25f;
+        Assert.False(circle.OverlapPoint(new Vector2(0f, 0.9f)));
+        Assert.True(circle.OverlapPoint(new Vector2(0f, 0.45f)));
+    }
+
+    [Fact]
+    public void Box_size_change_moves_its_faces()
+    {
+        var go = PhysicsScene.Object("Box", Vector2.Zero);
+        var box = go.AddComponent<BoxCollider2D>();
+        var ray = () => scene.World.Raycast(new Vector2(-5f, 0f), Vector2.UnitX)!.Value.Point.X;
+        Assert.Equal(-0.5f, ray(), 2);
+
+        box.Size = new Vector2(3f, 1f);
+
+        Assert.Equal(-1.5f, ray(), 2);
+        Assert.Equal(3f, box.Bounds.Width, 3);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    public void Edge_radius_rounds_the_box_outwards(float edgeRadius)
+    {
+        var block = PhysicsScene.Object("Block", new Vector2(0f, -0.5f));
+        var box = block.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(4f, 1f);
+        box.EdgeRadius = edgeRadius;
+        var ball = PhysicsScene.Object("Ball", new Vector2(0f, 2f));
+        ball.AddComponent<Rigidbody2D>();
+        ball.AddComponent<CircleCollider2D>().Radius = 0.25f;
+
+        scene.RunSeconds(2f);
+
+        Assert.InRange(ball.Transform.Position.Y, 0.25f + edgeRadius - 0.005f, 0.25f + edgeRadius + 0.03f);
+        Assert.Equal(-2f - edgeRadius, box.Bounds.X, 3);
+    }
+
+    [Fact]
+    public void Ball_lands_on_an_edge_line()
+    {
+        var line = PhysicsScene.Object("Line", Vector2.Zero);
+        line.AddComponent<EdgeCollider2D>().Points = new[] { new Vector2(-5f, 0f), new Vector2(0f, -0.5f), new Vector2(5f, 0f) };
+        var ball = PhysicsScene.Object("Ball", new Vector2(0f, 2f));
+        ball.AddComponent<Rigidbody2D>();
+        ball.AddComponent<CircleCollider2D>().Radius = 0.25f;
+        scene.Log(ball);
+        scene.Log(line);
+
+        scene.RunSeconds(3f);
+
+        Assert.InRange(ball.Transform.Position.Y, -0.5f, 0f);
+        Assert.Equal(1, scene.Journal.Count(l => l == "Ball:CollisionEnter:Line"));
+        Assert.False(line.GetComponent<EdgeCollider2D>()!.OverlapPoint(new Vector2(0f, -0.5f)));
+    }
+}

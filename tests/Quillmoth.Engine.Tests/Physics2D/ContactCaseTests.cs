@@ -1,0 +1,305 @@
+using System.Numerics;
+using Quillmoth.Engine.Physics2D;
+using Physics = Quillmoth.Engine.Physics2D.Physics2D;
+
+namespace Quillmoth.Engine.Tests.Physics2D;
+
+public sealed class ContactCaseTests
+{
+    private static readonly ContactCase[] Cases =
+    {
+        new(
+            "solid box lands, rests and is lifted away",
+            scene =>
+            {
+                scene.Ground();
+                var box = scene.Box("Box", new Vector2(0f, 1.5f));
+                scene.RunSeconds(1.5f);
+                var body = box.GetComponent<Rigidbody2D>()!;
+                body.GravityScale = 0f;
+                box.Transform.Position = new Vector3(0f, 10f, 0f);
+                scene.Run(5);
+            },
+            new[]
+            {
+                "Box:CollisionEnter:Ground", "Box:CollisionStay:Ground", "Box:CollisionExit:Ground",
+                "Ground:CollisionEnter:Box", "Ground:CollisionStay:Box", "Ground:CollisionExit:Box",
+            },
+            new[] { "Trigger" }),
+        new(
+            "dynamic body passes through a static trigger",
+            scene =>
+            {
+                scene.Zone("Zone", Vector2.Zero);
+                var box = scene.Box("Box", new Vector2(-3f, 0f), size: 0.5f, gravityScale: 0f);
+                box.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(6f, 0f);
+                scene.RunSeconds(1.5f);
+            },
+            new[]
+            {
+                "Zone:TriggerEnter:Box", "Zone:TriggerStay:Box", "Zone:TriggerExit:Box",
+                "Box:TriggerEnter:Zone", "Box:TriggerStay:Zone", "Box:TriggerExit:Zone",
+            },
+            new[] { "Collision" }),
+        new(
+            "kinematic body passes through a static trigger",
+            scene =>
+            {
+                scene.Zone("Zone", Vector2.Zero);
+                var box = scene.Box("Box", new Vector2(-3f, 0f), RigidbodyType2D.Kinematic, size: 0.5f);
+                box.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(6f, 0f);
+                scene.RunSeconds(1.5f);
+            },
+            new[]
+            {
+                "Zone:TriggerEnter:Box", "Zone:TriggerStay:Box", "Zone:TriggerExit:Box",
+                "Box:TriggerEnter:Zone", "Box:TriggerStay:Zone", "Box:TriggerExit:Zone",
+            },
+            new[] { "Collision" }),
+        new(
+            "kinematic body passes through a kinematic trigger",
+            scene =>
+            {
+                scene.Box("Zone", Vector2.Zero, RigidbodyType2D.Kinematic, trigger: true);
+                var box = scene.Box("Box", new Vector2(-3f, 0f), RigidbodyType2D.Kinematic, size: 0.5f);
+                box.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(6f, 0f);
+                scene.RunSeconds(1.5f);
+            },
+            new[] { "Zone:TriggerEnter:Box", "Zone:TriggerExit:Box", "Box:TriggerEnter:Zone", "Box:TriggerExit:Zone" },
+            new[] { "Collision" }),
+        new(
+            "kinematic body crossing static ground touches nothing",
+            scene =>
+            {
+                scene.Ground();
+                var box = scene.Box("Box", new Vector2(-3f, 0f), RigidbodyType2D.Kinematic, size: 0.5f);
+                box.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(6f, 0f);
+                scene.RunSeconds(1f);
+            },
+            Array.Empty<string>(),
+            new[] { "Enter", "Stay", "Exit" }),
+        new(
+            "static trigger over static ground sees nothing",
+            scene =>
+            {
+                scene.Ground();
+                scene.Zone("Zone", Vector2.Zero);
+                scene.RunSeconds(0.5f);
+            },
+            Array.Empty<string>(),
+            new[] { "Enter", "Stay", "Exit" }),
+        new(
+            "object deactivated inside a trigger reports its exit at once",
+            scene =>
+            {
+                scene.Zone("Zone", Vector2.Zero);
+                var box = scene.Box("Box", Vector2.Zero, size: 0.5f, gravityScale: 0f);
+                scene.Run(10);
+                box.SetActive(false);
+                scene.Mark("Zone:deactivated");
+                scene.Run(10);
+            },
+            new[] { "Zone:TriggerEnter:Box", "Zone:TriggerStay:Box", "Zone:TriggerExit:Box", "Zone:deactivated", "Box:TriggerExit:Zone" },
+            Array.Empty<string>()),
+        new(
+            "collider disabled while resting reports its exit at once",
+            scene =>
+            {
+                scene.Ground();
+                var box = scene.Box("Box", new Vector2(0f, 0.6f));
+                scene.RunSeconds(1f);
+                box.GetComponent<BoxCollider2D>()!.Enabled = false;
+                scene.Mark("Ground:disabled");
+                scene.RunSeconds(1f);
+            },
+            new[] { "Ground:CollisionEnter:Box", "Ground:CollisionExit:Box", "Ground:disabled" },
+            Array.Empty<string>()),
+        new(
+            "destroyed object reports its exit",
+            scene =>
+            {
+                scene.Ground();
+                var box = scene.Box("Box", new Vector2(0f, 0.6f));
+                scene.RunSeconds(1f);
+                EngineObject.Destroy(box);
+                scene.Run(1);
+                scene.Mark("Ground:destroyed");
+                scene.Run(5);
+            },
+            new[] { "Ground:CollisionEnter:Box", "Ground:CollisionStay:Box", "Ground:CollisionExit:Box", "Ground:destroyed" },
+            Array.Empty<string>()),
+        new(
+            "ignored pair never touches",
+            scene =>
+            {
+                var ground = scene.Ground();
+                var box = scene.Box("Box", new Vector2(0f, 1f));
+                Physics.IgnoreCollision(box.GetComponent<BoxCollider2D>()!, ground.GetComponent<BoxCollider2D>()!);
+                scene.RunSeconds(1.5f);
+                if (box.Transform.Position.Y < -2f)
+                {
+                    scene.Mark("Box:fell-through");
+                }
+            },
+            new[] { "Box:fell-through" },
+            new[] { "Collision", "Trigger" }),
+        new(
+            "ignoring a touching pair ends it at the next step",
+            scene =>
+            {
+                var ground = scene.Ground();
+                var box = scene.Box("Box", new Vector2(0f, 0.6f));
+                scene.RunSeconds(1f);
+                Physics.IgnoreCollision(box.GetComponent<BoxCollider2D>()!, ground.GetComponent<BoxCollider2D>()!);
+                scene.Mark("Ground:ignored");
+                scene.RunSeconds(1f);
+            },
+            new[] { "Ground:CollisionEnter:Box", "Ground:ignored", "Ground:CollisionExit:Box" },
+            Array.Empty<string>()),
+        new(
+            "collider on a child reports to the child and to the body",
+            scene =>
+            {
+                scene.Ground();
+                var cart = PhysicsScene.Object("Cart", new Vector2(0f, 1.5f));
+                cart.AddComponent<Rigidbody2D>();
+                scene.Log(cart);
+                var shape = PhysicsScene.Object("Shape", new Vector2(0f, -0.25f), cart);
+                shape.Transform.LocalPosition = new Vector3(0f, -0.25f, 0f);
+                shape.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 0.5f);
+                scene.Log(shape);
+                scene.RunSeconds(1.5f);
+            },
+            new[]
+            {
+                "Shape:CollisionEnter:Ground", "Shape:CollisionStay:Ground",
+                "Cart:CollisionEnter:Ground", "Cart:CollisionStay:Ground",
+                "Ground:CollisionEnter:Shape", "Ground:CollisionStay:Shape",
+            },
+            new[] { "Ground:CollisionEnter:Cart", "Exit" }),
+        new(
+            "static trigger moved onto a sleeping body sees it",
+            scene =>
+            {
+                scene.Ground();
+                var box = scene.Box("Box", new Vector2(0f, 0.6f));
+                var zone = scene.Zone("Zone", new Vector2(10f, 0.5f));
+                scene.RunSeconds(3f);
+                if (box.GetComponent<Rigidbody2D>()!.IsSleeping)
+                {
+                    scene.Mark("Zone:box-asleep");
+                }
+
+                zone.Transform.Position = new Vector3(0f, 0.5f, 0f);
+                scene.Run(3);
+            },
+            new[] { "Zone:box-asleep", "Zone:TriggerEnter:Box", "Box:TriggerEnter:Zone" },
+            Array.Empty<string>()),
+        new(
+            "trigger turned solid ends the trigger contact and starts a collision",
+            scene =>
+            {
+                var zone = scene.Zone("Zone", Vector2.Zero);
+                scene.Box("Box", new Vector2(0.6f, 0f), size: 0.5f, gravityScale: 0f);
+                scene.Run(5);
+                zone.GetComponent<BoxCollider2D>()!.IsTrigger = false;
+                scene.Run(5);
+            },
+            new[] { "Zone:TriggerEnter:Box", "Zone:TriggerExit:Box", "Zone:CollisionEnter:Box", "Box:TriggerExit:Zone", "Box:CollisionEnter:Zone" },
+            Array.Empty<string>()),
+    };
+
+    public static TheoryData<string> CaseNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var contactCase in Cases)
+        {
+            data.Add(contactCase.Name);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void Contact_scene_reports_the_expected_hooks(string name)
+    {
+        var contactCase = Array.Find(Cases, c => c.Name == name)!;
+        using var scene = new PhysicsScene();
+
+        contactCase.Play(scene);
+
+        foreach (var side in contactCase.Expected.GroupBy(Receiver))
+        {
+            var expected = side.ToList();
+            var actual = scene.Journal.Where(line => Receiver(line) == side.Key).ToList();
+            Assert.True(IsSubsequence(expected, actual), $"{side.Key} expected, in order: {string.Join(", ", expected)}{Environment.NewLine}got: {string.Join(", ", actual.Distinct())}");
+            foreach (var line in expected.Where(l => l.Contains("Enter", StringComparison.Ordinal) || l.Contains("Exit", StringComparison.Ordinal)))
+            {
+                Assert.Equal(expected.Count(l => l == line), actual.Count(l => l == line));
+            }
+        }
+
+        foreach (var fragment in contactCase.Forbidden)
+        {
+            Assert.DoesNotContain(scene.Journal, line => line.Contains(fragment, StringComparison.Ordinal));
+        }
+
+        Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
+    public void Collision_seen_from_each_side_names_the_other_side_and_points_towards_the_receiver()
+    {
+        using var scene = new PhysicsScene();
+        var ground = scene.Ground();
+        var box = scene.Box("Box", new Vector2(0f, 2f));
+
+        scene.Run(60);
+        var boxView = box.GetComponent<ContactLog>()!.LastCollision!;
+        var groundView = ground.GetComponent<ContactLog>()!.LastCollision!;
+
+        Assert.Same(ground.GetComponent<BoxCollider2D>(), boxView.Collider);
+        Assert.Same(box.GetComponent<BoxCollider2D>(), boxView.OtherCollider);
+        Assert.Same(ground, boxView.GameObject);
+        Assert.Null(boxView.Rigidbody);
+        Assert.Same(box.GetComponent<Rigidbody2D>(), boxView.OtherRigidbody);
+        Assert.Same(box.GetComponent<Rigidbody2D>(), groundView.Rigidbody);
+        Assert.Equal(0f, boxView.Normal.X, 3);
+        Assert.Equal(1f, boxView.Normal.Y, 3);
+        Assert.Equal(-1f, groundView.Normal.Y, 3);
+        Assert.InRange(boxView.ContactCount, 1, 2);
+        Assert.All(boxView.ContactPoints, p => Assert.InRange(p.Y, -0.05f, 0.05f));
+    }
+
+    [Fact]
+    public void Relative_velocity_at_impact_is_the_other_body_minus_the_receiver()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var box = scene.Box("Box", new Vector2(0f, 3f));
+        var entered = new List<Vector2>();
+        box.AddComponent<ContactReaction>().CollisionEntered = c => entered.Add(c.RelativeVelocity);
+
+        scene.RunSeconds(1.5f);
+
+        var impact = Assert.Single(entered);
+        Assert.True(impact.Y > 4f, $"a box falling 2.5 m hits at about 7 m/s upwards relative to it, got {impact}");
+    }
+
+    private static string Receiver(string line) => line[..line.IndexOf(':', StringComparison.Ordinal)];
+
+    private static bool IsSubsequence(List<string> expected, List<string> actual)
+    {
+        var at = 0;
+        foreach (var line in actual)
+        {
+            if (at < expected.Count && line == expected[at])
+            {
+                at++;
+            }
+        }
+
+        return at == expected.Count;
+    }
+}
