@@ -1,0 +1,8 @@
+namespace Quillmoth.Engine.Rendering;
+
+public enum SceneFaderPhase
+{
+    Idle,
+    FadingOut,
+    FadingIn,
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Quillmoth.Engine.Rendering;
+
+/// <summary>
+/// Draws one frame of a picture at its object's transform: the frame's size in world units comes from
+/// the sheet's pixels per unit (or <see cref="Size"/> when set), placed so that the frame's pivot sits
+/// on the object's position. Flips mirror the picture about the pivot.
+/// </summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    /// <summary>World size to draw at; zero (the default) uses the frame's own size.</summary>
+    public Vector2 Size { get; set; }
+
+    /// <summary>The sheet's pixels per unit, or the default when there is no sprite to ask.</summary>
+    public float PixelsPerUnit => TryGetSource(out var source) ? source.PixelsPerUnit : Art.SpriteSheet.DefaultPixelsPerUnit;
+
+    public override RectF Bounds => TryGetSource(out var source) ? ViewMath.UnitSquareBounds(UnitToWorld(source)) : default;
+
+    /// <summary>The frame's corners in the object's local units: bottom-left, bottom-right, top-right, top-left.</summary>
+    public Vector2[] LocalVertices()
+    {
+        if (!TryGetSource(out var source))
+        {
+            return Array.Empty<Vector2>();
+        }
+
+        var local = UnitToLocal(source);
+        return new[]
+        {
+            Vector2.Transform(Vector2.Zero, local),
+            Vector2.Transform(Vector2.UnitX, local),
+            Vector2.Transform(Vector2.One, local),
+            Vector2.Transform(Vector2.UnitY, local),
+        };
+    }
+
+    public bool TryGetSource(out SpriteSource source)
+    {
+        if (Sprite is null)
+        {
+            source = default;
+            return false;
+        }
+
+        return Rendering.TryResolve(Sprite, out source);
+    }
+
+    public override void Collect(DrawList list, Camera camera)
+    {
+        if (!TryGetSource(out var source))
+        {
+            return;
+        }
+
+        var command = NewCommand(DrawCommandKind.Quad);
+        command.Transform = UnitToWorld(source);
+        command.Texture = source.TextureKey;
+        command.Source = source.Source;
+        list.Add(command);
+    }
+
+    private Matrix3x2 UnitToWorld(SpriteSource source) => UnitToLocal(source) * ViewMath.To2D(Transform.LocalToWorld);
+
+    private Matrix3x2 UnitToLocal(SpriteSource source)
+    {
+        var size = Size.X > 0f && Size.Y > 0f ? Size : source.WorldSize;
+        var toPivot = Matrix3x2.CreateScale(size) * Matrix3x2.CreateTranslation(-source.Pivot.X * size.X, -source.Pivot.Y * size.Y);
+        return FlipX || FlipY ? toPivot * Matrix3x2.CreateScale(FlipX ? -1f : 1f, FlipY ? -1f : 1f) : toPivot;
+    }
+}
