@@ -1,0 +1,133 @@
+using Game.Art;
+using Quillmoth.Desktop.Demo;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Art;
+using Quillmoth.Engine.Diagnostics;
+using Quillmoth.Engine.Hosting;
+using Quillmoth.Engine.Particles;
+using Quillmoth.Engine.Raylib;
+using Quillmoth.Engine.Rendering;
+using Quillmoth.Engine.Storage;
+
+namespace Quillmoth.Desktop;
+
+/// <summary>What each command does, from a checked command line to an exit code.</summary>
+public static class Commands
+{
+    public const string StartScene = DemoScene.Name;
+
+    public static int Play(ProgramOptions options)
+    {
+        var scene = SceneOrStart(options.Scene);
+        using var log = new EngineLog();
+        using var preferences = OpenPreferences(options, log);
+        using var runtime = CreateRuntime(log, preferences);
+        using var host = new RaylibWindowHost(runtime);
+        host.Open();
+        runtime.Scenes.LoadSceneNow(scene);
+        host.Run();
+        return 0;
+    }
+
+    /// <summary>Opens the real window, runs the scene for the given seconds, saves what is on screen, exits.</summary>
+    public static int Screenshot(ProgramOptions options)
+    {
+        var scene = SceneOrStart(options.Scene);
+        using var log = new EngineLog();
+        using var preferences = OpenPreferences(options, log);
+        using var runtime = CreateRuntime(log, preferences);
+        var output = options.Out!;
+        using var host = new RaylibWindowHost(runtime, new RaylibWindowOptions { VSync = false });
+        host.Open();
+        runtime.Scenes.LoadSceneNow(scene);
+        var saved = false;
+        var requested = false;
+        host.Run(window =>
+        {
+            if (!requested && window.Runtime.Time.UnscaledTime >= options.Seconds)
+            {
+                requested = true;
+                window.RequestScreenshot(output, _ => saved = true);
+                return true;
+            }
+
+            return !requested;
+        });
+
+        if (!saved)
+        {
+            Console.Error.WriteLine($"quillmoth: no screenshot was written to {output}");
+            return 1;
+        }
+
+        Console.WriteLine(output);
+        return 0;
+    }
+
+    public static int Gallery(ProgramOptions options)
+    {
+        var library = CreatePictures();
+        var written = Engine.Art.Gallery.WriteAll(library, options.Out!);
+        Console.WriteLine($"{written.Count} pictures written to {options.Out}");
+        return 0;
+    }
+
+    /// <summary>Runs the scene headless on a fixed frame time and prints what a frame costs.</summary>
+    public static int Bench(ProgramOptions options)
+    {
+        using var host = new HeadlessHost();
+        var rendering = RenderSystem.For(host.Runtime);
+        rendering.Pictures = CreatePictures();
+        var scene = SceneOrStart(options.Scene);
+        host.AddScenes(CreateScenes());
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        host.LoadScene(scene);
+        Console.WriteLine($"scene \"{scene}\" loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
+        var result = FrameBenchmark.Run(host, Math.Min(120, options.Frames), options.Frames);
+        Console.WriteLine(result);
+        return 0;
+    }
+
+    /// <summary>The demo's pictures, the game's and the particle textures; each is drawn only when first used.</summary>
+    internal static PictureLibrary CreatePictures()
+    {
+        var library = new PictureLibrary();
+        DemoPictures.Register(library);
+        GameArt.Register(library);
+        ParticleTextures.Register(library);
+        return library;
+    }
+
+    /// <summary>Opens the save file and the log file in the save folder (the runtime does not own them).</summary>
+    private static PreferencesStore OpenPreferences(ProgramOptions options, EngineLog log)
+    {
+        var folder = SaveFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(folder);
+        log.OpenFile(Path.Combine(folder, "quillmoth.log"));
+        return PreferencesStore.Open(folder, log);
+    }
+
+    private static Runtime CreateRuntime(EngineLog log, PreferencesStore preferences)
+    {
+        var runtime = new Runtime(log);
+        runtime.Platform.AllowExternalLinks = true;
+        runtime.Preferences = preferences;
+        RenderSystem.For(runtime).Pictures = CreatePictures();
+        runtime.Scenes.AddSource(CreateScenes());
+        return runtime;
+    }
+
+    /// <summary>Every scene the program can start; the game's content scenes will join the demo here.</summary>
+    internal static ISceneSource CreateScenes() => DemoScene.Register(new CodeSceneSource());
+
+    private static string SceneOrStart(string? scene)
+    {
+        var name = scene ?? StartScene;
+        if (!CreateScenes().HasScene(name))
+        {
+            throw new CommandLineException($"No scene named \"{name}\"");
+        }
+
+        return name;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Quillmoth.Desktop;
+
+public enum ProgramCommand
+{
+    Play,
+    Screenshot,
+    Gallery,
+    Bench,
+    Help,
+}

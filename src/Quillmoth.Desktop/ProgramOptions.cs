@@ -1,0 +1,17 @@
+namespace Quillmoth.Desktop;
+
+/// <summary>What the command line asked for, checked and with paths made absolute.</summary>
+public sealed record ProgramOptions
+{
+    public ProgramCommand Command { get; init; } = ProgramCommand.Play;
+
+    public string? DataDir { get; init; }
+
+    public string? Scene { get; init; }
+
+    public float Seconds { get; init; }
+
+    public string? Out { get; init; }
+
+    public int Frames { get; init; } = 600;
+}

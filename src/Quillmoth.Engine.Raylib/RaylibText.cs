@@ -1,0 +1,146 @@
+using System.Numerics;
+using System.Text;
+using Quillmoth.Engine.Diagnostics;
+using Quillmoth.Engine.Rendering;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Quillmoth.Engine.Raylib;
+
+/// <summary>
+/// The font text is drawn and measured with: a TrueType file loaded once at a large size (with
+/// mipmaps, so small text stays smooth), or raylib's built-in font when the file is missing. Strings
+/// are turned into UTF-8 once and kept, since the same labels are drawn every frame.
+/// </summary>
+internal sealed class RaylibText : ITextMeasurer, IDisposable
+{
+    private const int AtlasSize = 96;
+    private const int MaxCachedStrings = 2048;
+
+    private static readonly int[] ExtraCodepoints =
+    {
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192,
+        0x2193, 0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x221E,
+    };
+
+    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    private Font font;
+    private bool ownsFont;
+
+    public RaylibText(string? fontPath, EngineLog log)
+    {
+        font = RaylibApi.GetFontDefault();
+        if (fontPath is null || !File.Exists(fontPath))
+        {
+            log.Warning($"Font file {fontPath ?? "(none)"} not found; text uses raylib's built-in font");
+            return;
+        }
+
+        var loaded = LoadFile(fontPath);
+        if (!RaylibApi.IsFontValid(loaded) || loaded.GlyphCount == 0 || loaded.Texture.Id == RaylibApi.GetFontDefault().Texture.Id)
+        {
+            log.Warning($"Font file {fontPath} could not be loaded; text uses raylib's built-in font");
+            return;
+        }
+
+        RaylibApi.GenTextureMipmaps(ref loaded.Texture);
+        RaylibApi.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        font = loaded;
+        ownsFont = true;
+    }
+
+    public bool UsesFontFile => ownsFont;
+
+    public unsafe Vector2 Measure(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text) || !(fontSize > 0f))
+        {
+            return new Vector2(0f, MathF.Max(fontSize, 0f));
+        }
+
+        fixed (byte* bytes = Utf8(text))
+        {
+            return RaylibApi.MeasureTextEx(font, (sbyte*)bytes, fontSize, Spacing(fontSize));
+        }
+    }
+
+    /// <summary>Draws a text command whose transform is already in target pixels (y down).</summary>
+    public unsafe void Draw(in DrawCommand command, Matrix3x2 toTarget)
+    {
+        if (string.IsNullOrEmpty(command.Text) || !(command.FontSize > 0f))
+        {
+            return;
+        }
+
+        var position = toTarget.Translation;
+        var up = new Vector2(toTarget.M21, toTarget.M22);
+        var size = command.FontSize * up.Length();
+        if (!(size >= 0.5f))
+        {
+            return;
+        }
+
+        var rotation = MathF.Atan2(toTarget.M12, toTarget.M11) * 180f / MathF.PI;
+        var spacing = Spacing(size);
+        fixed (byte* bytes = Utf8(command.Text))
+        {
+            var box = RaylibApi.MeasureTextEx(font, (sbyte*)bytes, size, spacing);
+            RaylibApi.DrawTextPro(font, (sbyte*)bytes, position, new Vector2(0f, box.Y), rotation, size, spacing, RaylibColors.ToRaylib(command.Color));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (ownsFont)
+        {
+            RaylibApi.UnloadFont(font);
+            ownsFont = false;
+        }
+
+        font = default;
+        utf8.Clear();
+    }
+
+    private static unsafe Font LoadFile(string path)
+    {
+        var codepoints = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        for (var c = 160; c < 384; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        codepoints.AddRange(ExtraCodepoints);
+        var points = codepoints.ToArray();
+        var pathBytes = Encoding.UTF8.GetBytes(path + "\0");
+        fixed (byte* file = pathBytes)
+        fixed (int* list = points)
+        {
+            return RaylibApi.LoadFontEx((sbyte*)file, AtlasSize, list, points.Length);
+        }
+    }
+
+    // The built-in font's glyphs have no side bearings, so it needs the gap raylib itself uses.
+    private float Spacing(float size) => ownsFont ? 0f : size / 10f;
+
+    private byte[] Utf8(string text)
+    {
+        if (!utf8.TryGetValue(text, out var bytes))
+        {
+            if (utf8.Count >= MaxCachedStrings)
+            {
+                utf8.Clear();
+            }
+
+            bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+            Encoding.UTF8.GetBytes(text, bytes);
+            utf8[text] = bytes;
+        }
+
+        return bytes;
+    }
+}

@@ -1,0 +1,267 @@
+using Quillmoth.Engine.Audio;
+using Quillmoth.Engine.Input;
+using Quillmoth.Engine.Rendering;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Quillmoth.Engine.Raylib;
+
+/// <summary>
+/// The desktop window around a runtime. Each frame: input since the last frame goes into the input
+/// state, the runtime runs one frame, and the frame it built is drawn letterboxed into the window at
+/// whatever size the window has. F11 and Alt+Enter toggle fullscreen; losing focus pauses the game and
+/// lets go of everything held; closing the window (or the game asking to quit) ends the loop.
+/// </summary>
+public sealed class RaylibWindowHost : IDisposable
+{
+    private const float FirstFrameTime = 1f / 60f;
+
+    private readonly RaylibWindowOptions options;
+    private readonly RaylibInput input = new();
+    private readonly List<(string Path, Action<string>? Done)> screenshots = new();
+    private RaylibRenderer? renderer;
+    private RaylibAudioBackend? audio;
+    private int appliedFrameRate = int.MinValue;
+    private bool focused = true;
+    private bool quitSent;
+
+    public RaylibWindowHost(Runtime runtime, RaylibWindowOptions? options = null)
+    {
+        Runtime = runtime;
+        this.options = options ?? new RaylibWindowOptions();
+    }
+
+    public Runtime Runtime { get; }
+
+    public bool IsOpen { get; private set; }
+
+    public RaylibRenderer Renderer => renderer ?? throw new InvalidOperationException("The window is not open");
+
+    public RaylibAudioBackend? Audio => audio;
+
+    /// <summary>Where the view sits in the window, in framebuffer pixels.</summary>
+    public Letterbox Letterbox { get; private set; }
+
+    /// <summary>After a frame is drawn and before it is shown: the moment its pixels can be read back.</summary>
+    public event Action<RaylibWindowHost>? FrameDrawn;
+
+    /// <summary>Frames drawn since the window opened.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display.</summary>
+    public void Open()
+    {
+        if (IsOpen)
+        {
+            return;
+        }
+
+        var missing = DisplayProbe.Connect(out var probe);
+        if (missing is not null)
+        {
+            throw new DisplayUnavailableException($"Could not open a window: no usable display ({missing}). Run under a desktop session or a virtual display such as Xvfb.");
+        }
+
+        using var heldConnection = probe;
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (options.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        RaylibApi.SetConfigFlags(flags);
+        RaylibApi.InitWindow(options.Width, options.Height, options.Title);
+        if (!RaylibApi.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("Could not open a window: the display refused it. Run under a desktop session or a virtual display such as Xvfb.");
+        }
+
+        IsOpen = true;
+        RaylibApi.SetExitKey(KeyboardKey.Null);
+        RaylibApi.SetWindowMinSize(320, 180);
+        renderer = new RaylibRenderer(options.ContentRoot, Runtime.Log);
+        var rendering = RenderSystem.For(Runtime);
+        renderer.Pictures = rendering.Pictures;
+        rendering.TextMeasurer = renderer.TextMeasurer;
+        if (options.Audio)
+        {
+            audio = new RaylibAudioBackend(Runtime.Log);
+            AudioSystem.For(Runtime).Backend = audio;
+        }
+
+        focused = RaylibApi.IsWindowFocused();
+        UpdateLetterbox();
+    }
+
+    /// <summary>Runs frames until the window is closed, the game quits, or <paramref name="keepRunning"/> says stop.</summary>
+    public void Run(Func<RaylibWindowHost, bool>? keepRunning = null)
+    {
+        Open();
+        while (RunFrame() && (keepRunning?.Invoke(this) ?? true))
+        {
+        }
+
+        SendQuit();
+    }
+
+    /// <summary>One frame: input, the runtime's frame, drawing. False once the window should close.</summary>
+    public bool RunFrame()
+    {
+        Open();
+        if (RaylibApi.WindowShouldClose() || Runtime.Platform.QuitRequested)
+        {
+            return false;
+        }
+
+        ApplyFrameRate();
+        UpdateLetterbox();
+        var rendering = RenderSystem.For(Runtime);
+        renderer!.Pictures = rendering.Pictures;
+
+        var inputState = Runtime.Input;
+        inputState.BeginFrame(Runtime.Time.UnscaledTime);
+        TrackFocus(inputState);
+        input.Feed(inputState, ViewLetterbox());
+        ToggleFullscreenOnRequest(inputState);
+
+        var delta = FramesDrawn == 0 ? FirstFrameTime : RaylibApi.GetFrameTime();
+        Runtime.Tick(delta);
+        if (Runtime.GetSystem<AudioSystem>() is null)
+        {
+            audio?.Update();
+        }
+
+        RaylibApi.BeginDrawing();
+        renderer.Render(rendering.Frame, Letterbox, RaylibApi.GetRenderHeight(), (float)Runtime.Time.UnscaledTime);
+        SaveScreenshots();
+        FrameDrawn?.Invoke(this);
+        RaylibApi.EndDrawing();
+        FramesDrawn++;
+        return !Runtime.Platform.QuitRequested;
+    }
+
+    /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path, Action<string>? saved = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        screenshots.Add((Path.GetFullPath(path), saved));
+    }
+
+    public void Dispose()
+    {
+        SendQuit();
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        var rendering = RenderSystem.For(Runtime);
+        if (renderer is not null && ReferenceEquals(rendering.TextMeasurer, renderer.TextMeasurer))
+        {
+            // The font is about to go with the window; layout after this measures without it.
+            rendering.TextMeasurer = new ApproximateTextMeasurer();
+        }
+
+        renderer?.Dispose();
+        renderer = null;
+        if (audio is not null)
+        {
+            if (ReferenceEquals(Runtime.GetSystem<AudioSystem>()?.Backend, audio))
+            {
+                AudioSystem.For(Runtime).Backend = new SilentAudioBackend();
+            }
+
+            audio.Dispose();
+            audio = null;
+        }
+
+        RaylibApi.CloseWindow();
+        IsOpen = false;
+    }
+
+    private void SendQuit()
+    {
+        if (!quitSent && IsOpen)
+        {
+            quitSent = true;
+            Runtime.SendApplicationQuit();
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        var rate = Runtime.Platform.TargetFrameRate;
+        if (rate != appliedFrameRate)
+        {
+            appliedFrameRate = rate;
+            RaylibApi.SetTargetFPS(Math.Max(0, rate));
+        }
+    }
+
+    private void UpdateLetterbox() => Letterbox = Letterbox.Fit(RaylibApi.GetRenderWidth(), RaylibApi.GetRenderHeight());
+
+    /// <summary>The letterbox in the window's own coordinates, which mouse positions use (they differ from framebuffer pixels on high-DPI screens).</summary>
+    private static Letterbox ViewLetterbox() => Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+
+    private void TrackFocus(InputState inputState)
+    {
+        var now = RaylibApi.IsWindowFocused();
+        if (now == focused)
+        {
+            return;
+        }
+
+        focused = now;
+        if (!now)
+        {
+            inputState.ReleaseAll();
+            input.Forget();
+        }
+
+        Runtime.SendApplicationPause(!now);
+    }
+
+    private static void ToggleFullscreenOnRequest(InputState inputState)
+    {
+        var alt = inputState.GetKey(Key.LeftAlt) || inputState.GetKey(Key.RightAlt);
+        if (inputState.GetKeyDown(Key.F11) || (alt && (inputState.GetKeyDown(Key.Enter) || inputState.GetKeyDown(Key.KeypadEnter))))
+        {
+            RaylibApi.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void SaveScreenshots()
+    {
+        if (screenshots.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (path, done) in screenshots)
+        {
+            try
+            {
+                ScreenshotWriter.Save(Letterbox, path);
+                Runtime.Log.Info($"Screenshot saved to {path}");
+                done?.Invoke(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Runtime.Log.Error($"Could not save the screenshot to {path}: {ex.Message}");
+            }
+        }
+
+        screenshots.Clear();
+    }
+}

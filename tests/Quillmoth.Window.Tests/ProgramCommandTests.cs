@@ -1,0 +1,49 @@
+namespace Quillmoth.Window.Tests;
+
+public sealed class ProgramCommandTests
+{
+    [Theory]
+    [InlineData("explode")]
+    [InlineData("screenshot", "--scene", "Demo", "--seconds", "1")]
+    [InlineData("screenshot", "--scene", "Demo", "--seconds", "soon", "--out", "x.png")]
+    [InlineData("screenshot", "--scene", "Demo", "--seconds", "-1", "--out", "x.png")]
+    [InlineData("play", "--scene")]
+    [InlineData("play", "--colour", "red")]
+    [InlineData("play", "--scene", "Demo", "--scene", "Demo")]
+    [InlineData("play", "--scene", "NoSuchScene")]
+    [InlineData("gallery")]
+    public void Bad_arguments_end_with_code_2_and_say_what_was_wrong(params string[] arguments)
+    {
+        var run = ProgramRunner.Run(arguments);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith("quillmoth: ", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("usage:", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_fails_with_a_clear_message()
+    {
+        using var data = new TempFolder();
+        var run = ProgramRunner.Run(
+            new[] { "screenshot", "--scene", "Demo", "--seconds", "1", "--out", Path.Combine(data.Path, "x.png"), "--data-dir", data.Path },
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(ProgramRunner.DisplayUnavailableExitCode, run.ExitCode);
+        Assert.Contains("no usable display", run.Errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data.Path, "x.png")));
+    }
+
+    [Fact]
+    public void Gallery_writes_every_picture()
+    {
+        using var output = new TempFolder();
+
+        var run = ProgramRunner.Run(new[] { "gallery", "--out", output.Path });
+
+        Assert.Equal(0, run.ExitCode);
+        var files = Directory.GetFiles(output.Path, "*.png");
+        Assert.NotEmpty(files);
+        Assert.All(files, file => Assert.True(PngPixels.Load(file).DistinctColours() > 2, $"{file} looks blank"));
+    }
+}

@@ -1,0 +1,3 @@
+namespace Quillmoth.Window.Tests;
+
+public sealed record ProgramRun(int ExitCode, string Output, string Errors);
