@@ -1,4 +1,5 @@
 using Game.Art;
+using Game.Platform;
 using Quillmoth.Desktop.Demo;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Art;
@@ -14,7 +15,7 @@ namespace Quillmoth.Desktop;
 /// <summary>What each command does, from a checked command line to an exit code.</summary>
 public static class Commands
 {
-    public const string StartScene = DemoScene.Name;
+    public const string StartScene = GameBootstrap.StartScene;
 
     public static int Play(ProgramOptions options)
     {
@@ -76,10 +77,8 @@ public static class Commands
     public static int Bench(ProgramOptions options)
     {
         using var host = new HeadlessHost();
-        var rendering = RenderSystem.For(host.Runtime);
-        rendering.Pictures = CreatePictures();
         var scene = SceneOrStart(options.Scene);
-        host.AddScenes(CreateScenes());
+        Configure(host.Runtime);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         host.LoadScene(scene);
         Console.WriteLine($"scene \"{scene}\" loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
@@ -112,18 +111,25 @@ public static class Commands
         var runtime = new Runtime(log);
         runtime.Platform.AllowExternalLinks = true;
         runtime.Preferences = preferences;
-        RenderSystem.For(runtime).Pictures = CreatePictures();
-        runtime.Scenes.AddSource(CreateScenes());
+        Configure(runtime);
         return runtime;
     }
 
-    /// <summary>Every scene the program can start; the game's content scenes will join the demo here.</summary>
+    /// <summary>The demo scene, beside the game's content scenes.</summary>
     internal static ISceneSource CreateScenes() => DemoScene.Register(new CodeSceneSource());
+
+    /// <summary>The game's content, pictures and input routing, with the demo scene beside them.</summary>
+    private static void Configure(Runtime runtime)
+    {
+        GameBootstrap.Configure(runtime);
+        DemoPictures.Register(RenderSystem.For(runtime).Pictures);
+        runtime.Scenes.AddSource(CreateScenes());
+    }
 
     private static string SceneOrStart(string? scene)
     {
         var name = scene ?? StartScene;
-        if (!CreateScenes().HasScene(name))
+        if (!CreateScenes().HasScene(name) && !GameBootstrap.CreateSceneSource().HasScene(name))
         {
             throw new CommandLineException($"No scene named \"{name}\"");
         }

@@ -1,8 +1,9 @@
 namespace Game.Art;
 
 /// <summary>
-/// Keys of every picture <see cref="GameArt"/> registers. Sizes are at 100 pixels per world unit.
-/// Ground pieces have their pivot on the walking line; sprites their centre unless noted.
+/// Keys of every picture <see cref="GameArt"/> registers. Pictures are 100 pixels to a world unit unless
+/// their sheet says otherwise; pivots are the centre unless noted. <see cref="ArtMetrics"/> has the sizes
+/// that pieces are laid out by.
 /// </summary>
 public static class ArtKeys
 {
@@ -28,7 +29,7 @@ public static class ArtKeys
     /// <summary>A stone step 2 units wide and 2 tall with turf; pivot at the middle of its walking line.</summary>
     public const string StepBlock = "ground/step_block";
 
-    /// <summary>Sky gradient to stretch over the whole view.</summary>
+    /// <summary>A narrow vertical gradient, deep blue above a warm horizon, to stretch over the whole view.</summary>
     public const string Sky = "sky/day";
 
     public const string Sun = "sky/sun";
@@ -39,7 +40,7 @@ public static class ArtKeys
 
     public const string Cloud3 = "sky/cloud_3";
 
-    /// <summary>Far mountain range, tiles sideways; pivot at its bottom middle.</summary>
+    /// <summary>Far mountain range, tiles sideways; pivot at its bottom middle. The three backdrop layers are drawn at 50 pixels per unit.</summary>
     public const string Mountains = "backdrop/mountains";
 
     /// <summary>Nearer rolling hills, tiles sideways; pivot at its bottom middle.</summary>
@@ -60,6 +61,7 @@ public static class ArtKeys
     /// <summary>A fence section that tiles sideways.</summary>
     public const string Fence = "decor/fence";
 
+    /// <summary>Light particle textures, meant to be tinted and faded by the particle system.</summary>
     public const string DustPuff = "fx/dust";
 
     public const string Sparkle = "fx/sparkle";
@@ -67,6 +69,7 @@ public static class ArtKeys
     /// <summary>A horizontal streak, bright at its right (leading) end.</summary>
     public const string SpeedLine = "fx/speed_line";
 
+    /// <summary>Round glassy on-screen buttons, 160 view pixels across, for the bottom corners.</summary>
     public const string ButtonSlide = "ui/button_slide";
 
     public const string ButtonSlidePressed = "ui/button_slide_pressed";
@@ -75,15 +78,17 @@ public static class ArtKeys
 
     public const string ButtonPunchPressed = "ui/button_punch_pressed";
 
+    /// <summary>The "TAP OR PRESS ANY KEY" ribbon banner, 800×200 view pixels with its shadow.</summary>
     public const string StartPanel = "ui/start_panel";
 
+    /// <summary>64-pixel HUD icons.</summary>
     public const string IconHeart = "ui/icon_heart";
 
     public const string IconCrystal = "ui/icon_crystal";
 
     public const string IconBrick = "ui/icon_brick";
 
-    /// <summary>Shimmering gems: frames "0".."3"; see <see cref="CrystalShimmer"/>.</summary>
+    /// <summary>Shimmering gems about 0.6 units across: frames "0".."3", played by the sheet's <see cref="CrystalShimmer"/> sequence.</summary>
     public const string CrystalBlue = "pickup/crystal_blue";
 
     public const string CrystalRed = "pickup/crystal_red";

@@ -36,7 +36,7 @@ internal static class BackdropArt
 
     public static Picture Sun()
     {
-        const int Size = 320;
+        const int Size = 256;
         var picture = new Picture(Size, Size);
         var canvas = new PictureCanvas(picture);
         const float C = Size / 2f;
@@ -45,8 +45,8 @@ internal static class BackdropArt
             (0.22f, Tint.Hex("#FFF1B0").WithAlpha(0.75f)),
             (0.45f, Tint.Hex("#FFE08A").WithAlpha(0.3f)),
             (1f, Tint.Hex("#FFD070").WithAlpha(0f))));
-        canvas.StrokeCircle(C, C, 66f, 3f, Color.White.WithAlpha(0.25f));
-        canvas.FillCircle(C, C, 50f, new RadialGradient(new Vector2(C - 12f, C - 14f), 64f, new ColorRamp(Tint.Hex("#FFFFF4"), Tint.Hex("#FFF2B8"), Tint.Hex("#FFDD7A"))));
+        canvas.StrokeCircle(C, C, 60f, 3f, Color.White.WithAlpha(0.25f));
+        canvas.FillCircle(C, C, 46f, new RadialGradient(new Vector2(C - 11f, C - 13f), 60f, new ColorRamp(Tint.Hex("#FFFFF4"), Tint.Hex("#FFF2B8"), Tint.Hex("#FFDD7A"))));
         return picture;
     }
 
@@ -72,7 +72,7 @@ internal static class BackdropArt
         var top = bumps.Min(b => b.Item2 - b.Item3);
         sketch.Canvas.Fill(shape, LinearGradient.Vertical(top, bottom, Color.White, Color.White, Tint.Hex("#EAF3FF"), Tint.Hex("#C6DAF4")));
 
-        // Bright rims on the upper left of each bulge give the puffs their volume.
+        // A cool rim low on each bulge separates the puffs and gives them volume.
         sketch.Canvas.BlendMode = BlendMode.Atop;
         foreach (var (x, y, r) in bumps)
         {
@@ -114,7 +114,7 @@ internal static class BackdropArt
             return Height - best + (4f * MathF.Sin(x * MathF.Tau / LayerWidth * 13f));
         }
 
-        var outline = GroundPattern.Band(-2f, LayerWidth + 2f, Ridge, _ => Height + 2f, 3f);
+        var outline = Outlines.Band(-2f, LayerWidth + 2f, Ridge, _ => Height + 2f, 3f);
         var body = Tint.Hex("#98ACDD");
         sketch.Fill(outline, LinearGradient.Vertical(Height - 300f, Height, Tint.Hex("#A7B7E6"), body, Tint.Hex("#B9C6EC")));
 
@@ -163,7 +163,7 @@ internal static class BackdropArt
             }
         }
 
-        sketch.Fill(Box(-2f, Height - 110f, LayerWidth + 4f, 112f), new LinearGradient(new Vector2(0f, Height - 110f), new Vector2(0f, Height), new ColorRamp(Tint.Hex("#D8E6F6").WithAlpha(0f), Tint.Hex("#E4EEF6").WithAlpha(0.75f))));
+        sketch.Fill(Outlines.Box(-2f, Height - 110f, LayerWidth + 4f, 112f), new LinearGradient(new Vector2(0f, Height - 110f), new Vector2(0f, Height), new ColorRamp(Tint.Hex("#D8E6F6").WithAlpha(0f), Tint.Hex("#E4EEF6").WithAlpha(0.75f))));
         sketch.Canvas.BlendMode = BlendMode.Normal;
         return LayerSheet(sketch);
     }
@@ -175,14 +175,14 @@ internal static class BackdropArt
         float Back(float x) => 96f + Wave(x, (1, 22f, 0.3f), (2, 18f, 1.9f), (5, 7f, 0.8f));
         float Front(float x) => 150f + Wave(x, (1, 26f, 2.4f), (3, 20f, 0.2f), (7, 5f, 1.1f));
 
-        var back = GroundPattern.Band(-2f, LayerWidth + 2f, Back, _ => Height + 2f, 3f);
+        var back = Outlines.Band(-2f, LayerWidth + 2f, Back, _ => Height + 2f, 3f);
         sketch.Fill(back, LinearGradient.Vertical(60f, Height, Tint.Hex("#9BCF98"), Tint.Hex("#86BE94"), Tint.Hex("#9CCBAA")));
-        sketch.Stroke(GroundPattern.Edge(-2f, LayerWidth + 2f, x => Back(x) + 3f, 3f), 3f, Tint.Hex("#C0E8B0").WithAlpha(0.9f));
+        sketch.Stroke(Outlines.Edge(-2f, LayerWidth + 2f, x => Back(x) + 3f, 3f), 3f, Tint.Hex("#C0E8B0").WithAlpha(0.9f));
         Copses(sketch, Back, 41, 12, Tint.Hex("#74AE86"));
 
-        var front = GroundPattern.Band(-2f, LayerWidth + 2f, Front, _ => Height + 2f, 3f);
+        var front = Outlines.Band(-2f, LayerWidth + 2f, Front, _ => Height + 2f, 3f);
         sketch.Fill(front, LinearGradient.Vertical(110f, Height, Tint.Hex("#8ED070"), Tint.Hex("#74BC66"), Tint.Hex("#66AC62")));
-        sketch.Stroke(GroundPattern.Edge(-2f, LayerWidth + 2f, x => Front(x) + 3f, 3f), 3.5f, Tint.Hex("#BDEB92"));
+        sketch.Stroke(Outlines.Edge(-2f, LayerWidth + 2f, x => Front(x) + 3f, 3f), 3.5f, Tint.Hex("#BDEB92"));
         sketch.Canvas.BlendMode = BlendMode.Atop;
         var random = new Random(8);
         for (var i = 0; i < 9; i++)
@@ -214,7 +214,7 @@ internal static class BackdropArt
             trees.Add((x, 24f + random.Next(0, 16), random.Next(0, 4) == 0));
         }
 
-        sketch.Fill(GroundPattern.Band(-2f, LayerWidth + 2f, x => Height - 54f + Wave(x, (4, 5f, 0.5f), (9, 3f, 1f)), _ => Height + 2f), Tint.Hex("#4C9262"));
+        sketch.Fill(Outlines.Band(-2f, LayerWidth + 2f, x => Height - 54f + Wave(x, (4, 5f, 0.5f), (9, 3f, 1f)), _ => Height + 2f), Tint.Hex("#4C9262"));
         foreach (var back in new[] { true, false })
         {
             var fill = back ? Tint.Hex("#5E9F72") : Tint.Hex("#4F9A5E");
@@ -239,42 +239,15 @@ internal static class BackdropArt
                         continue;
                     }
 
-                    var bumps = new[] { (0f, -s * 1.35f, s * 0.72f), (-s * 0.6f, -s * 0.85f, s * 0.6f), (s * 0.62f, -s * 0.8f, s * 0.64f), (0f, -s * 0.45f, s * 0.78f) };
-                    var points = CrownOutline(cx, baseY, bumps);
+                    (Vector2, float)[] bumps = [(new(cx, baseY - (s * 1.35f)), s * 0.72f), (new(cx - (s * 0.6f), baseY - (s * 0.85f)), s * 0.6f), (new(cx + (s * 0.62f), baseY - (s * 0.8f)), s * 0.64f), (new(cx, baseY - (s * 0.45f)), s * 0.78f)];
+                    var points = Outlines.Cluster(new Vector2(cx, baseY - (s * 0.86f)), bumps, 72);
                     sketch.Inked(points, fill, ink.WithAlpha(back ? 0.6f : 1f), 2f, new RoundShade(new Vector2(cx - (s * 0.45f), baseY - (s * 1.45f)), s * 1.9f, s * 1.9f, light.WithAlpha(back ? 0.45f : 0.8f), ink.WithAlpha(0.3f)));
                 }
             }
         }
 
-        sketch.Fill(GroundPattern.Band(-2f, LayerWidth + 2f, x => Height - 22f + Wave(x, (6, 3f, 0.2f), (11, 2f, 1f)), _ => Height + 2f), LinearGradient.Vertical(Height - 26f, Height, Tint.Hex("#4A9A5A"), Tint.Hex("#3F8A50")));
+        sketch.Fill(Outlines.Band(-2f, LayerWidth + 2f, x => Height - 22f + Wave(x, (6, 3f, 0.2f), (11, 2f, 1f)), _ => Height + 2f), LinearGradient.Vertical(Height - 26f, Height, Tint.Hex("#4A9A5A"), Tint.Hex("#3F8A50")));
         return LayerSheet(sketch);
-    }
-
-    /// <summary>The outer outline of a cluster of circles, traced by angle around its middle.</summary>
-    private static List<Vector2> CrownOutline(float cx, float baseY, (float Dx, float Dy, float R)[] bumps)
-    {
-        var centre = new Vector2(cx, baseY + bumps.Average(b => b.Dy));
-        var points = new List<Vector2>();
-        for (var i = 0; i < 72; i++)
-        {
-            var a = i * MathF.Tau / 72f;
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            var reach = 0f;
-            foreach (var (dx, dy, r) in bumps)
-            {
-                var c = new Vector2(cx + dx, baseY + dy) - centre;
-                var along = Vector2.Dot(c, dir);
-                var across2 = c.LengthSquared() - (along * along);
-                if (across2 < r * r)
-                {
-                    reach = MathF.Max(reach, along + MathF.Sqrt((r * r) - across2));
-                }
-            }
-
-            points.Add(centre + (dir * reach));
-        }
-
-        return points;
     }
 
     /// <summary>Little clumps of trees half sunk into a hill's crest, far enough away to need no ink.</summary>
@@ -309,9 +282,6 @@ internal static class BackdropArt
 
     private static SpriteSheet LayerSheet(Sketch sketch) =>
         SpriteSheet.Single(sketch.Picture, new Vector2(0.5f, 0f), SpriteSheet.DefaultPixelsPerUnit * LayerResolution);
-
-    private static Vector2[] Box(float x, float y, float width, float height) =>
-        [new(x, y), new(x + width, y), new(x + width, y + height), new(x, y + height)];
 
     /// <summary>A sum of sines whose whole-number frequencies all repeat across one layer width.</summary>
     public static float Wave(float x, params (int Cycles, float Amplitude, float Phase)[] parts)

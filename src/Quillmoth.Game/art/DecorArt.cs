@@ -7,6 +7,8 @@ namespace Game.Art;
 /// <summary>Foreground props standing on the ground line, inked like the ground so they belong to it.</summary>
 internal static class DecorArt
 {
+    public const int FenceWidth = 200;
+
     private static readonly Color LeafInk = Tint.Hex("#1E5B33");
     private static readonly Color WoodInk = Tint.Hex("#45261A");
     private static readonly Color Wood = Tint.Hex("#B77B45");
@@ -23,7 +25,8 @@ internal static class DecorArt
             (-58f, -30f, 30f), (-26f, -58f, 38f), (18f, -62f, 40f), (56f, -34f, 32f), (0f, -30f, 44f),
         ];
         var cx = width / 2f;
-        var outline = Crown(cx, ground, bumps, s);
+        var circles = bumps.Select(b => (new Vector2(cx + (b.X * s), ground + (b.Y * s)), b.R * s)).ToArray();
+        var outline = Outlines.Cluster(new Vector2(cx, ground - (36f * s)), circles).Select(p => p with { Y = MathF.Min(p.Y, ground) }).ToList();
         var leaf = Tint.Hex("#4DB04A");
         sketch.Inked(outline, leaf, LeafInk, 3f, new RoundShade(new Vector2(cx - (30f * s), ground - (80f * s)), 110f * s, 90f * s, Tint.Hex("#9BE26A").WithAlpha(0.9f), Tint.Hex("#1F6B38").WithAlpha(0.6f)));
 
@@ -92,7 +95,7 @@ internal static class DecorArt
         const int Height = 180;
         var sketch = new Sketch(Width, Height);
         const float Ground = Height - 4f;
-        var post = GroundArt.RoundedBox(61f, 40f, 18f, Ground - 36f, 4f);
+        var post = Outlines.RoundedBox(61f, 40f, 18f, Ground - 36f, 4f);
         sketch.Inked(post, Wood, WoodInk, 3f, new LinearGradient(new Vector2(61f, 0f), new Vector2(79f, 0f), new ColorRamp(WoodLight, Wood, Tint.Darker(Wood, 0.3f))));
         sketch.Line(70f, 60f, 70f, Ground - 10f, 1.5f, Tint.Darker(Wood, 0.35f).WithAlpha(0.7f));
 
@@ -115,7 +118,7 @@ internal static class DecorArt
         sketch.Canvas.DrawText("GO!", textX + 1f, textY + 2f, WoodInk.WithAlpha(0.6f), 3);
         sketch.Canvas.DrawText("GO!", textX, textY, Tint.Hex("#FFF4DA"), 3);
 
-        var grass = GroundPattern.Band(46f, 94f, x => Ground - 8f - (4f * MathF.Abs(MathF.Sin(x * 0.45f))), _ => Ground + 1f, 1.5f);
+        var grass = Outlines.Band(46f, 94f, x => Ground - 8f - (4f * MathF.Abs(MathF.Sin(x * 0.45f))), _ => Ground + 1f, 1.5f);
         sketch.Inked(grass, GroundPattern.Grass, LeafInk, 2f);
         return SpriteSheet.Single(sketch.Picture, new Vector2(0.5f, 4f / Height));
     }
@@ -123,7 +126,7 @@ internal static class DecorArt
     /// <summary>A picket fence section; rails run edge to edge so sections join into one fence.</summary>
     public static SpriteSheet Fence()
     {
-        const int Width = 200;
+        const int Width = FenceWidth;
         const int Height = 100;
         var sketch = new Sketch(Width, Height);
         const float Ground = Height - 4f;
@@ -150,34 +153,6 @@ internal static class DecorArt
         }
 
         return SpriteSheet.Single(sketch.Picture, new Vector2(0.5f, 4f / Height));
-    }
-
-    private static List<Vector2> Crown(float cx, float ground, (float X, float Y, float R)[] bumps, float scale)
-    {
-        var centre = new Vector2(cx, ground - (36f * scale));
-        var points = new List<Vector2>();
-        for (var i = 0; i < 96; i++)
-        {
-            var a = i * MathF.Tau / 96f;
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            var reach = 0f;
-            foreach (var (x, y, r) in bumps)
-            {
-                var c = new Vector2(cx + (x * scale), ground + (y * scale)) - centre;
-                var along = Vector2.Dot(c, dir);
-                var across2 = c.LengthSquared() - (along * along);
-                var rr = r * scale;
-                if (across2 < rr * rr)
-                {
-                    reach = MathF.Max(reach, along + MathF.Sqrt((rr * rr) - across2));
-                }
-            }
-
-            var p = centre + (dir * reach);
-            points.Add(p with { Y = MathF.Min(p.Y, ground) });
-        }
-
-        return points;
     }
 
     private static Vector2[] Rotated(IReadOnlyList<Vector2> points, float radians, Vector2 offset)

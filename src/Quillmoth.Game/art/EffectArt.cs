@@ -33,9 +33,9 @@ internal static class EffectArt
         const float C = Size / 2f;
         var sketch = new Sketch(Size, Size);
         sketch.Canvas.FillRadialGradient(C, C, C, ColorRamp.Of((0f, Tint.Hex("#FFF6C8").WithAlpha(0.8f)), (0.35f, Tint.Hex("#FFE27A").WithAlpha(0.25f)), (1f, Tint.Hex("#FFE27A").WithAlpha(0f))));
-        sketch.Fill(Star(C, C, 30f, 4.5f, 0f), Tint.Hex("#FFF4B0"));
-        sketch.Fill(Star(C, C, 17f, 3f, 45f), Tint.Hex("#FFFFFF").WithAlpha(0.85f));
-        sketch.Fill(Star(C, C, 22f, 2.4f, 0f), Color.White);
+        sketch.Fill(Outlines.Star(C, C, 30f, 4.5f, 0f), Tint.Hex("#FFF4B0"));
+        sketch.Fill(Outlines.Star(C, C, 17f, 3f, 45f), Tint.Hex("#FFFFFF").WithAlpha(0.85f));
+        sketch.Fill(Outlines.Star(C, C, 22f, 2.4f, 0f), Color.White);
         sketch.Canvas.FillCircle(C, C, 4.5f, Color.White);
         return sketch.Picture;
     }
@@ -53,29 +53,6 @@ internal static class EffectArt
             .Close();
         sketch.Canvas.FillPath(path, LinearGradient.Horizontal(0f, Width, Color.White.WithAlpha(0f), Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.95f)));
         return sketch.Picture;
-    }
-
-    /// <summary>A four-pointed star with concave sides, points at <paramref name="rotation"/> degrees.</summary>
-    public static List<Vector2> Star(float cx, float cy, float radius, float waist, float rotation)
-    {
-        var path = new PathBuilder();
-        for (var i = 0; i < 4; i++)
-        {
-            var a = (rotation + (i * 90f)) * (MathF.PI / 180f);
-            var b = (rotation + ((i + 1) * 90f)) * (MathF.PI / 180f);
-            var tip = new Vector2(cx + (MathF.Cos(a) * radius), cy + (MathF.Sin(a) * radius));
-            var next = new Vector2(cx + (MathF.Cos(b) * radius), cy + (MathF.Sin(b) * radius));
-            var mid = (a + b) / 2f;
-            var control = new Vector2(cx + (MathF.Cos(mid) * waist), cy + (MathF.Sin(mid) * waist));
-            if (i == 0)
-            {
-                path.MoveTo(tip.X, tip.Y);
-            }
-
-            path.QuadTo(control.X, control.Y, next.X, next.Y);
-        }
-
-        return path.Close().Contours[0].Points.ToList();
     }
 
     private static void ScaleAlpha(Picture picture, Mask mask, float strength)

@@ -50,9 +50,6 @@ internal static class GroundArt
         return SpriteSheet.Single(sketch.Picture, new Vector2(left ? 1f : 0f, 1f));
     }
 
-    /// <summary>The knob line of a cap, in pattern columns, leaving room in the picture for the knob's bulge.</summary>
-    private static GroundEnd EndOf(bool left) => left ? new GroundEnd(true, -CapWidth + 17f) : new GroundEnd(false, CapWidth - 17f);
-
     /// <summary>A free-standing stone step two units wide and two tall, turf on top.</summary>
     public static SpriteSheet StepBlock()
     {
@@ -79,11 +76,11 @@ internal static class GroundArt
                 if (right - left > 10f)
                 {
                     var tone = Tint.Mix(stone, Tint.Hex("#A99C8E"), (float)random.NextDouble() * 0.7f);
-                    var brick = RoundedBox(left + 2f, top + 2f, right - left - 4f, Course - 5f, 7f);
+                    var brick = Outlines.RoundedBox(left + 2f, top + 2f, right - left - 4f, Course - 5f, 7f);
                     sketch.Fill(brick, new LayeredPaint(
                         tone,
                         new LinearGradient(new Vector2(0f, top), new Vector2(0f, top + Course), new ColorRamp(Color.White.WithAlpha(0.35f), Color.White.WithAlpha(0f), Tint.Darker(tone, 0.4f).WithAlpha(0.45f)))));
-                    sketch.Stroke(RoundedBox(left + 5f, top + 4f, right - left - 10f, 3f, 1.5f), 1.5f, Color.White.WithAlpha(0.35f));
+                    sketch.Stroke(Outlines.RoundedBox(left + 5f, top + 4f, right - left - 10f, 3f, 1.5f), 1.5f, Color.White.WithAlpha(0.35f));
                     if (random.Next(0, 3) == 0)
                     {
                         var cx = left + 10f + (float)(random.NextDouble() * (right - left - 20f));
@@ -95,24 +92,29 @@ internal static class GroundArt
             }
         }
 
-        sketch.Fill([new(4f, Height - 30f), new(Width - 4f, Height - 30f), new(Width - 4f, Height - 4f), new(4f, Height - 4f)], new LinearGradient(new Vector2(0f, Height - 40f), new Vector2(0f, Height), new ColorRamp(ink.WithAlpha(0f), ink.WithAlpha(0.35f))));
+        sketch.Canvas.BlendMode = BlendMode.Atop;
+        sketch.Fill(Outlines.Box(0f, Height - 40f, Width, 40f), new LinearGradient(new Vector2(0f, Height - 40f), new Vector2(0f, Height), new ColorRamp(ink.WithAlpha(0f), ink.WithAlpha(0.35f))));
+        sketch.Canvas.BlendMode = BlendMode.Normal;
 
         // Turf spills over the block's top with moss drips down its face.
         float TurfBottom(float x) => StepWalkingLine + 12f + (7f * MathF.Sqrt(MathF.Abs(MathF.Sin(x * MathF.PI / 33f)))) + (x is < 22f or > Width - 22f ? 4f : 0f);
         float TurfTopEdge(float x) => StepWalkingLine - 2f - (2f * MathF.Abs(MathF.Sin(x * MathF.PI / 18f)));
-        var turf = GroundPattern.Band(1f, Width - 1f, TurfTopEdge, TurfBottom);
+        var turf = Outlines.Band(1f, Width - 1f, TurfTopEdge, TurfBottom);
         sketch.Stroke(turf, 4.5f, GroundPattern.GrassInk, closed: true);
         sketch.Fill(turf, new LinearGradient(new Vector2(0f, StepWalkingLine - 4f), new Vector2(0f, StepWalkingLine + 20f), new ColorRamp(GroundPattern.GrassLight, GroundPattern.Grass, GroundPattern.GrassDark)));
-        sketch.Stroke(GroundPattern.Edge(6f, Width - 6f, x => TurfTopEdge(x) + 3.5f, 3f), 2.6f, GroundPattern.GrassLight.WithAlpha(0.8f));
+        sketch.Stroke(Outlines.Edge(6f, Width - 6f, x => TurfTopEdge(x) + 3.5f, 3f), 2.6f, GroundPattern.GrassLight.WithAlpha(0.8f));
         foreach (var (x, length) in new[] { (30f, 22f), (118f, 34f), (168f, 16f) })
         {
-            var drip = RoundedBox(x, TurfBottom(x) - 6f, 9f, length, 4.5f);
+            var drip = Outlines.RoundedBox(x, TurfBottom(x) - 6f, 9f, length, 4.5f);
             sketch.Stroke(drip, 3.5f, GroundPattern.GrassInk, closed: true);
             sketch.Fill(drip, GroundPattern.GrassDark);
         }
 
         return SpriteSheet.Single(sketch.Picture, new Vector2(0.5f, 1f - (StepWalkingLine / Height)));
     }
+
+    /// <summary>The knob line of a cap, in pattern columns, leaving room in the picture for the knob's bulge.</summary>
+    private static GroundEnd EndOf(bool left) => left ? new GroundEnd(true, -CapWidth + 17f) : new GroundEnd(false, CapWidth - 17f);
 
     private static void HangingRoots(Sketch sketch, GroundEnd end)
     {
@@ -124,17 +126,5 @@ internal static class GroundArt
             sketch.Stroke(root, 3.6f + 2.4f, GroundPattern.DirtInk);
             sketch.Stroke(root, 3.6f, Tint.Hex("#7A4A2C"));
         }
-    }
-
-    public static List<Vector2> RoundedBox(float x, float y, float width, float height, float radius)
-    {
-        radius = MathF.Min(radius, MathF.Min(width, height) / 2f);
-        var path = new PathBuilder()
-            .ArcTo(x + radius, y + radius, radius, radius, 180f, 270f)
-            .ArcTo(x + width - radius, y + radius, radius, radius, 270f, 360f)
-            .ArcTo(x + width - radius, y + height - radius, radius, radius, 0f, 90f)
-            .ArcTo(x + radius, y + height - radius, radius, radius, 90f, 180f)
-            .Close();
-        return path.Contours[0].Points.ToList();
     }
 }

@@ -50,7 +50,7 @@ internal static class GroundPattern
         var from = originX - 12f;
         var to = originX + width + 12f;
 
-        sketch.Fill(Band(from, to, LipBottom, _ => TopHeight + 2f), new DirtPaint(0f, 0f));
+        sketch.Fill(Outlines.Band(from, to, LipBottom, _ => TopHeight + 2f), new DirtPaint(0f, 0f));
         Strata(sketch, from, to, 80f, 4f, 0.35f);
         DrawPebbles(sketch, TopPebbles);
         Roots(sketch, 3);
@@ -61,14 +61,14 @@ internal static class GroundPattern
 
         // A soft shadow under the lip, so the turf sits on the soil rather than being pasted over it.
         sketch.Canvas.BlendMode = BlendMode.Atop;
-        sketch.Fill(Band(from, to, x => LipBottom(x) - 2f, x => LipBottom(x) + 10f), new LinearGradient(new Vector2(0f, Surface + 16f), new Vector2(0f, Surface + 38f), new ColorRamp(DirtInk.WithAlpha(0.55f), DirtInk.WithAlpha(0f))));
+        sketch.Fill(Outlines.Band(from, to, x => LipBottom(x) - 2f, x => LipBottom(x) + 10f), new LinearGradient(new Vector2(0f, Surface + 16f), new Vector2(0f, Surface + 38f), new ColorRamp(DirtInk.WithAlpha(0.55f), DirtInk.WithAlpha(0f))));
         sketch.Canvas.BlendMode = BlendMode.Normal;
 
-        var turf = end is { } knob ? TurfWithEnd(knob, from, to) : Band(from, to, TurfTop, LipBottom);
+        var turf = end is { } knob ? TurfWithEnd(knob, from, to) : Outlines.Band(from, to, TurfTop, LipBottom);
         bool Keep(float x) => end is not { } e || (e.Left ? x > e.X + 2f : x < e.X - 2f);
-        sketch.Stroke(end is null ? Edge(from, to, LipBottom, 2f) : turf, 5f, GrassInk, closed: end is not null);
+        sketch.Stroke(end is null ? Outlines.Edge(from, to, LipBottom, 2f) : turf, 5f, GrassInk, closed: end is not null);
         sketch.Fill(turf, new LinearGradient(new Vector2(0f, Surface - 4f), new Vector2(0f, Surface + 26f), new ColorRamp(GrassLight, Grass, Grass, GrassDark)));
-        var highlight = Edge(from, to, x => TurfTop(x) + 3.5f, 3f).Where(p => Keep(p.X)).ToList();
+        var highlight = Outlines.Edge(from, to, x => TurfTop(x) + 3.5f, 3f).Where(p => Keep(p.X)).ToList();
         sketch.Stroke(highlight, 3f, GrassLight.WithAlpha(0.8f));
         bool KeepInPicture(float pictureX) => Keep(pictureX + originX);
         TurfSpeckles(sketch, KeepInPicture);
@@ -121,33 +121,31 @@ internal static class GroundPattern
         return 6f + ((WallInset(0f) - 6f) * MathF.Sqrt(t));
     }
 
+    /// <summary>The turf band from the end's knob line outwards to the far side, closed by a rounded knob.</summary>
     private static List<Vector2> TurfWithEnd(GroundEnd end, float from, float to)
     {
-        var top = end.Left ? Edge(end.X, to, TurfTop, 2f) : Edge(from, end.X, TurfTop, 2f);
-        var bottom = end.Left ? Edge(end.X, to, LipBottom, 2f) : Edge(from, end.X, LipBottom, 2f);
-        bottom.Reverse();
-        var points = new List<Vector2>(top);
-        points.AddRange(bottom);
-        var outward = end.Left ? -1f : 1f;
-        var upper = new Vector2(end.X, TurfTop(end.X));
-        var lower = new Vector2(end.X, LipBottom(end.X) + 3f);
-        var arc = new PathBuilder()
-            .MoveTo(end.Left ? lower.X : upper.X, end.Left ? lower.Y : upper.Y)
-            .CubicTo(end.X + (outward * 12f), end.Left ? lower.Y : upper.Y - 1f, end.X + (outward * 12f), end.Left ? upper.Y - 1f : lower.Y, end.Left ? upper.X : lower.X, end.Left ? upper.Y : lower.Y)
-            .Contours[0].Points;
-        if (end.Left)
+        var top = end.Left ? Outlines.Edge(end.X, to, TurfTop, 2f) : Outlines.Edge(from, end.X, TurfTop, 2f);
+        var lip = end.Left ? Outlines.Edge(end.X, to, LipBottom, 2f) : Outlines.Edge(from, end.X, LipBottom, 2f);
+        if (!end.Left)
         {
-            // Left end: the outline runs top edge rightwards, back along the lip, then round the knob up to the start.
-            points.AddRange(arc.Skip(1));
+            top.Reverse();
         }
         else
         {
-            // Right end: top edge runs towards the end, so the knob comes between the top and the lip.
-            points = new List<Vector2>(top);
-            points.AddRange(arc.Skip(1));
-            points.AddRange(bottom);
+            lip.Reverse();
         }
 
+        // Both edges now run as one loop: along the top away from the end, back along the lip to it.
+        var outward = end.Left ? -1f : 1f;
+        var upper = new Vector2(end.X, TurfTop(end.X));
+        var lower = new Vector2(end.X, LipBottom(end.X) + 3f);
+        var knob = new PathBuilder()
+            .MoveTo(lower.X, lower.Y)
+            .CubicTo(end.X + (outward * 12f), lower.Y, end.X + (outward * 12f), upper.Y - 1f, upper.X, upper.Y)
+            .Contours[0].Points;
+        var points = new List<Vector2>(top);
+        points.AddRange(lip);
+        points.AddRange(knob.Skip(1));
         return points;
     }
 
@@ -168,8 +166,8 @@ internal static class GroundPattern
     private static void Strata(Sketch sketch, float from, float to, float depth, float wave, float strength)
     {
         float Upper(float x) => depth + (wave * MathF.Sin((x * MathF.Tau / Period * 2f) + 0.7f)) + (2f * MathF.Sin(x * MathF.Tau / Period * 5f));
-        sketch.Fill(Band(from, to, Upper, x => Upper(x) + 7f), DirtInk.WithAlpha(strength * 0.6f));
-        sketch.Stroke(Edge(from, to, Upper, 4f), 1.6f, DirtInk.WithAlpha(strength));
+        sketch.Fill(Outlines.Band(from, to, Upper, x => Upper(x) + 7f), DirtInk.WithAlpha(strength * 0.6f));
+        sketch.Stroke(Outlines.Edge(from, to, Upper, 4f), 1.6f, DirtInk.WithAlpha(strength));
     }
 
     private static void DrawPebbles(Sketch sketch, (float X, float Y, float Rx, float Ry, int Shade)[] pebbles)
@@ -189,20 +187,21 @@ internal static class GroundPattern
 
     private static void Stones(Sketch sketch)
     {
+        var tone = Tint.Hex("#9A8E88");
         foreach (var (px, y, r) in new[] { (62f, 52f, 12f), (156f, 150f, 16f) })
-        foreach (var shift in sketch.CopiesNear(px, Period, r * 1.4f))
         {
-            var x = px + shift;
-            var stone = new List<Vector2>();
-            for (var i = 0; i < 7; i++)
+            foreach (var shift in sketch.CopiesNear(px, Period, r * 1.4f))
             {
-                var a = (i * MathF.Tau / 7f) + 0.3f;
-                var k = 0.82f + (0.18f * MathF.Sin(i * 2.3f));
-                stone.Add(new Vector2(x + (MathF.Cos(a) * r * 1.25f * k), y + (MathF.Sin(a) * r * k)));
-            }
+                var stone = new List<Vector2>();
+                for (var i = 0; i < 7; i++)
+                {
+                    var a = (i * MathF.Tau / 7f) + 0.3f;
+                    var k = 0.82f + (0.18f * MathF.Sin(i * 2.3f));
+                    stone.Add(new Vector2(px + shift + (MathF.Cos(a) * r * 1.25f * k), y + (MathF.Sin(a) * r * k)));
+                }
 
-            var tone = Tint.Hex("#9A8E88");
-            sketch.Inked(stone, tone, DirtInk, 2f, Sketch.RoundLight(stone, Color.White.WithAlpha(0.5f), Tint.Darker(tone, 0.5f).WithAlpha(0.7f)));
+                sketch.Inked(stone, tone, DirtInk, 2f, Sketch.RoundLight(stone, Color.White.WithAlpha(0.5f), Tint.Darker(tone, 0.5f).WithAlpha(0.7f)));
+            }
         }
     }
 
@@ -215,16 +214,16 @@ internal static class GroundPattern
             var length = 16f + random.Next(0, 22);
             foreach (var shift in sketch.CopiesNear(rootX, Period, 20f))
             {
-            var x = rootX + shift;
-            var points = new List<Vector2>();
-            for (var j = 0; j <= 8; j++)
-            {
-                var t = j / 8f;
-                points.Add(new Vector2(x + (MathF.Sin((t * 4f) + i) * 4f * t) + (t * 6f), LipBottom(x) + 2f + (length * t)));
-            }
+                var x = rootX + shift;
+                var points = new List<Vector2>();
+                for (var j = 0; j <= 8; j++)
+                {
+                    var t = j / 8f;
+                    points.Add(new Vector2(x + (MathF.Sin((t * 4f) + i) * 4f * t) + (t * 6f), LipBottom(x) + 2f + (length * t)));
+                }
 
-            sketch.Stroke(points, 2.6f, Tint.Hex("#5C3420"));
-            sketch.Stroke(points.Take(5).ToArray(), 1.2f, Tint.Hex("#8A5A38"));
+                sketch.Stroke(points, 2.6f, Tint.Hex("#5C3420"));
+                sketch.Stroke(points.Take(5).ToArray(), 1.2f, Tint.Hex("#8A5A38"));
             }
         }
     }
@@ -280,28 +279,6 @@ internal static class GroundPattern
                 }
             }
         }
-    }
-
-    /// <summary>The region between two edge functions over [from, to].</summary>
-    public static List<Vector2> Band(float from, float to, Func<float, float> upper, Func<float, float> lower, float step = 2f)
-    {
-        var points = Edge(from, to, upper, step);
-        var bottom = Edge(from, to, lower, step);
-        bottom.Reverse();
-        points.AddRange(bottom);
-        return points;
-    }
-
-    public static List<Vector2> Edge(float from, float to, Func<float, float> y, float step)
-    {
-        var points = new List<Vector2>();
-        for (var x = from; x < to; x += step)
-        {
-            points.Add(new Vector2(x, y(x)));
-        }
-
-        points.Add(new Vector2(to, y(to)));
-        return points;
     }
 
     private static (float X, float Y, float Rx, float Ry, int Shade)[] Pebbles(int seed, int count, float top, float bottom)

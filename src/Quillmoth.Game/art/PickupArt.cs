@@ -100,7 +100,7 @@ internal static class PickupArt
         sketch.FillEllipse(-9f, -21f, 4f, 2.2f, Color.White.WithAlpha(0.9f));
         if (frame == 2 && glow)
         {
-            sketch.Fill(EffectArt.Star(18f, -24f, 11f, 1.6f, 0f), Color.White);
+            sketch.Fill(Outlines.Star(18f, -24f, 11f, 1.6f, 0f), Color.White);
         }
 
         if (glow)

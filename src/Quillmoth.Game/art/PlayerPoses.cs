@@ -129,18 +129,19 @@ internal static class PlayerPoses
 
     private static PlayerPose[] Slide()
     {
+        // Low and squashed rather than lying back, so the face stays upright and readable at speed.
         var slide = new PlayerPose
         {
-            Lean = -42f, OffsetX = 30f, BodyLift = -11f, SquashX = 1.05f, SquashY = 0.88f,
-            NearFoot = new(24f, 0f), FarFoot = new(4f, 0f), NearToe = -24f, FarToe = -6f,
-            NearHand = new(14f, -6f), FarHand = new(-15f, 2f),
-            Wing = 0.55f, FarWing = 0.6f, ScarfLift = 0.7f, ScarfPhase = 0f, AntennaSway = 38f,
-            Gaze = new(3f, 2f), Mouth = MouthLook.Open,
+            Lean = -20f, OffsetX = 22f, BodyLift = -25f, SquashX = 1.1f, SquashY = 0.74f,
+            NearFoot = new(36f, 0f), FarFoot = new(10f, 0f), NearToe = -22f, FarToe = -6f,
+            NearHand = new(15f, -2f), FarHand = new(-17f, 1f),
+            Wing = 0.3f, FarWing = 0.38f, ScarfLift = 0.3f, ScarfPhase = 0f, AntennaSway = 58f,
+            Gaze = new(3.5f, 0.5f), Mouth = MouthLook.Open,
         };
         return
         [
             slide,
-            slide with { ScarfPhase = 0.5f, Wing = 0.65f, FarWing = 0.5f, AntennaSway = 42f, NearHand = new(15f, -8f) },
+            slide with { ScarfPhase = 0.5f, Wing = 0.4f, FarWing = 0.3f, AntennaSway = 62f, NearHand = new(16f, -4f) },
         ];
     }
 

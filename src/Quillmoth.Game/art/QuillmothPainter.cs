@@ -33,7 +33,7 @@ internal static class QuillmothPainter
     private static readonly Color Shoe = Tint.Hex("#E8413C");
     private static readonly Color Sole = Tint.Hex("#FFF7EA");
     private static readonly Color Stalk = Tint.Hex("#6A3A2C");
-    private static readonly Color Plume = Tint.Hex("#FFB3CF");
+    private static readonly Color Plume = Tint.Hex("#FFA3CC");
     private static readonly Color Iris = Tint.Hex("#2A1E4E");
     private static readonly Color IrisLight = Tint.Hex("#6F5DD6");
     private static readonly Color Blush = Tint.Hex("#FF6F8E");
@@ -199,7 +199,7 @@ internal static class QuillmothPainter
         var control = root + (direction * 26f) - (side * (3f * bend));
         var stalk = Quad(root, control, tip, Steps);
         var plume = far ? Tint.Darker(Plume, 0.2f) : Plume;
-        var comb = Tint.Darker(plume, 0.3f);
+        var comb = Tint.Mix(plume, WingSpot, 0.55f);
 
         // The feathery plume is one serrated outline rather than dozens of comb strokes: it reads the same and draws in two passes.
         var leftSide = new List<Vector2>();

@@ -10,6 +10,9 @@ namespace Game.Art;
 /// </summary>
 internal sealed class Sketch
 {
+    /// <summary>Picture pixels between kept outline points: far below what the eye sees on a curve.</summary>
+    private const float ThinningStep = 3f;
+
     private readonly Stack<Matrix3x2> saved = new();
 
     public Sketch(Picture picture)
@@ -67,13 +70,13 @@ internal sealed class Sketch
         return new MappedPaint(paint, inverse);
     }
 
-    public void Fill(IReadOnlyList<Vector2> points, Paint paint) => Canvas.FillPolygon(Map(points), Local(paint));
+    public void Fill(IReadOnlyList<Vector2> points, Paint paint) => Canvas.FillPolygon(Outlines.Thinned(Map(points), ThinningStep), Local(paint));
 
     public void FillEllipse(float x, float y, float radiusX, float radiusY, Paint paint) =>
         Fill(ShapePoints.Ellipse(x, y, radiusX, radiusY), paint);
 
     public void Stroke(IReadOnlyList<Vector2> points, float thickness, Paint paint, bool closed = false) =>
-        Canvas.StrokePolyline(Map(points), thickness * Scale, Local(paint), closed);
+        Canvas.StrokePolyline(Outlines.Thinned(Map(points), ThinningStep), thickness * Scale, Local(paint), closed);
 
     public void Line(float x0, float y0, float x1, float y1, float thickness, Paint paint) =>
         Stroke([new Vector2(x0, y0), new Vector2(x1, y1)], thickness, paint);
@@ -84,7 +87,7 @@ internal sealed class Sketch
     /// </summary>
     public void Inked(IReadOnlyList<Vector2> points, Color fill, Color inkColor, float ink, params Paint[] layers)
     {
-        var mapped = Map(points);
+        var mapped = Outlines.Thinned(Map(points), ThinningStep);
         Canvas.StrokePolyline(mapped, 2f * ink * Scale, inkColor, closed: true);
         Canvas.FillPolygon(mapped, layers.Length == 0 ? fill : Local(new LayeredPaint(fill, layers)));
     }
@@ -103,18 +106,6 @@ internal sealed class Sketch
             {
                 yield return k * period;
             }
-        }
-    }
-
-    /// <summary>Draws the same content shifted one period left and right too, so a tile's seam matches.</summary>
-    public void Wrapped(float period, Action draw)
-    {
-        for (var k = -1; k <= 1; k++)
-        {
-            Save();
-            Transform = Matrix3x2.CreateTranslation(k * period, 0f) * Transform;
-            draw();
-            Restore();
         }
     }
 

@@ -13,6 +13,4 @@ internal static class Tint
     public static Color Lighter(Color color, float amount) => ColorRamp.Mix(color, new Color(1f, 0.98f, 0.9f, color.A), amount);
 
     public static Color Mix(Color a, Color b, float t) => ColorRamp.Mix(a, b, t);
-
-    public static Color Alpha(Color color, float alpha) => color.WithAlpha(alpha);
 }

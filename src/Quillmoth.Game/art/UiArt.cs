@@ -73,9 +73,9 @@ internal static class UiArt
             sketch.Inked(fold, Tint.Darker(ribbonDark, 0.35f), UiInk, 3f);
         }
 
-        var banner = GroundArt.RoundedBox(60f, 44f, Width - 120f, 96f, 30f);
+        var banner = Outlines.RoundedBox(60f, 44f, Width - 120f, 96f, 30f);
         sketch.Inked(banner, ribbon, UiInk, 5f, new LinearGradient(new Vector2(0f, 44f), new Vector2(0f, 140f), new ColorRamp(Tint.Hex("#FFB860"), ribbon, Tint.Hex("#F06A2A"))));
-        sketch.Stroke(GroundArt.RoundedBox(72f, 54f, Width - 144f, 76f, 22f), 3f, Color.White.WithAlpha(0.4f), closed: true);
+        sketch.Stroke(Outlines.RoundedBox(72f, 54f, Width - 144f, 76f, 22f), 3f, Color.White.WithAlpha(0.4f), closed: true);
         canvas.BlendMode = BlendMode.Atop;
         canvas.FillRoundedRect(70f, 50f, Width - 140f, 30f, 15f, Color.White.WithAlpha(0.22f));
         canvas.BlendMode = BlendMode.Normal;
@@ -85,10 +85,10 @@ internal static class UiArt
 
         foreach (var (x, y, r) in new[] { (92f, 40f, 13f), (Width - 96f, 144f, 11f), (Width - 70f, 42f, 8f) })
         {
-            sketch.Fill(EffectArt.Star(x, y, r, r * 0.18f, 0f), Tint.Hex("#FFF3A8"));
+            sketch.Fill(Outlines.Star(x, y, r, r * 0.18f, 0f), Tint.Hex("#FFF3A8"));
         }
 
-        canvas.SoftShadow(new Vector2(0f, 8f), 10f, UiInk.WithAlpha(0.4f));
+        canvas.SoftShadow(new Vector2(0f, 7f), 7f, UiInk.WithAlpha(0.4f));
         return SpriteSheet.Single(sketch.Picture);
     }
 
@@ -155,15 +155,15 @@ internal static class UiArt
         icon.Inked(burst, Tint.Hex("#FFE27A"), UiInk, 3f, new RoundShade(new Vector2(-8f, -10f), 48f, 48f, Color.White.WithAlpha(0.6f), accent.WithAlpha(0.6f)));
 
         // A fist seen from the knuckles, punching towards the viewer.
-        var palm = GroundArt.RoundedBox(-21f, -12f, 42f, 34f, 11f);
+        var palm = Outlines.RoundedBox(-21f, -12f, 42f, 34f, 11f);
         icon.Inked(palm, Color.White, UiInk, 3f);
         for (var i = 0; i < 4; i++)
         {
-            var knuckle = GroundArt.RoundedBox(-21f + (i * 10.5f), -20f, 10.5f, 18f, 5f);
+            var knuckle = Outlines.RoundedBox(-21f + (i * 10.5f), -20f, 10.5f, 18f, 5f);
             icon.Inked(knuckle, Color.White, UiInk, 2.6f);
         }
 
-        var thumb = GroundArt.RoundedBox(-17f, 2f, 28f, 10f, 5f);
+        var thumb = Outlines.RoundedBox(-17f, 2f, 28f, 10f, 5f);
         icon.Inked(thumb, Tint.Hex("#F4F0FA"), UiInk, 2.6f);
         icon.Line(-12f, 16f, 12f, 16f, 2f, UiInk.WithAlpha(0.5f));
     }

@@ -18,12 +18,19 @@ public static class GameBootstrap
 
     public static ContentTypeRegistry CreateRegistry() => new ContentTypeRegistry().Register(typeof(GameBootstrap).Assembly);
 
-    public static void Configure(Runtime runtime, string? contentRoot = null)
+    /// <summary>The game's scenes under content/Scenes, reading templates through a fresh resource store.</summary>
+    public static ContentSceneSource CreateSceneSource(string? contentRoot = null)
     {
         var root = ContentPaths.FindContentRoot(contentRoot);
         var resources = new ResourceStore(ContentPaths.ResourcesFolder(root), CreateRegistry());
-        Resources = resources;
-        runtime.Scenes.AddSource(new ContentSceneSource(ContentPaths.ScenesFolder(root), resources));
+        return new ContentSceneSource(ContentPaths.ScenesFolder(root), resources);
+    }
+
+    public static void Configure(Runtime runtime, string? contentRoot = null)
+    {
+        var scenes = CreateSceneSource(contentRoot);
+        Resources = scenes.Resources;
+        runtime.Scenes.AddSource(scenes);
 
         var render = RenderSystem.For(runtime);
         render.SortingLayers.Set(SortingLayerNames);

@@ -1,0 +1,77 @@
+using Game.Art;
+using Quillmoth.Engine.Art;
+
+namespace Quillmoth.Game.Tests.Art;
+
+[Collection(ArtCollection.Name)]
+public sealed class GameArtTests
+{
+    private readonly ArtLibraryFixture art;
+
+    public GameArtTests(ArtLibraryFixture art)
+    {
+        this.art = art;
+    }
+
+    public static TheoryData<string> Keys() => new(ArtKeys.All);
+
+    [Fact]
+    public void Registers_exactly_the_listed_keys()
+    {
+        Assert.Equal(ArtKeys.All.Count, ArtKeys.All.Distinct().Count());
+        Assert.Equal(ArtKeys.All.Order(StringComparer.Ordinal), art.Library.Keys.Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Every_picture_and_every_frame_has_content(string key)
+    {
+        var sheet = art.Library.Get(key);
+
+        Assert.False(sheet.Picture.IsBlank, $"{key} is blank");
+        Assert.NotEmpty(sheet.Frames);
+        foreach (var frame in sheet.Frames)
+        {
+            Assert.False(sheet.Picture.Crop(frame.Rect).IsBlank, $"{key} frame {frame.Name} is blank");
+        }
+    }
+
+    [Fact]
+    public void Crystal_sheets_carry_a_looping_shimmer_over_all_their_frames()
+    {
+        foreach (var key in new[] { ArtKeys.CrystalBlue, ArtKeys.CrystalRed })
+        {
+            var sheet = art.Library.Get(key);
+            var shimmer = sheet.GetSequence(ArtKeys.CrystalShimmer);
+
+            Assert.InRange(sheet.Frames.Count, 3, 4);
+            Assert.True(shimmer.Loop);
+            Assert.Equal(Enumerable.Range(0, sheet.Frames.Count), shimmer.FrameIndices);
+        }
+    }
+
+    [Fact]
+    public void Pressed_buttons_look_different_from_their_normal_state()
+    {
+        foreach (var (normal, pressed) in new[] { (ArtKeys.ButtonSlide, ArtKeys.ButtonSlidePressed), (ArtKeys.ButtonPunch, ArtKeys.ButtonPunchPressed) })
+        {
+            var a = art.Library.GetPicture(normal);
+            var b = art.Library.GetPicture(pressed);
+
+            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+            Assert.NotEqual(a.Pixels, b.Pixels);
+        }
+    }
+
+    [Fact]
+    public void Drawing_a_fresh_library_gives_the_same_pixels()
+    {
+        var again = new PictureLibrary();
+        GameArt.Register(again);
+
+        foreach (var key in new[] { ArtKeys.Player, ArtKeys.GroundTop, ArtKeys.Hills })
+        {
+            Assert.Equal(art.Library.GetPicture(key).Pixels, again.GetPicture(key).Pixels);
+        }
+    }
+}
