@@ -10,16 +10,16 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: quillmoth [play] [--data-dir DIR] [--scene NAME]\n" +
-        "       quillmoth screenshot --scene NAME --seconds S --out FILE [--data-dir DIR]\n" +
+        "       quillmoth screenshot --scene NAME --seconds S --out FILE [--data-dir DIR] [--taps S,S,...]\n" +
         "       quillmoth gallery --out DIR\n" +
-        "       quillmoth bench [--scene NAME] [--frames N]";
+        "       quillmoth bench [--scene NAME] [--frames N] [--taps S,S,...]";
 
     private static readonly Dictionary<ProgramCommand, string[]> Allowed = new()
     {
         [ProgramCommand.Play] = new[] { "--data-dir", "--scene" },
-        [ProgramCommand.Screenshot] = new[] { "--data-dir", "--scene", "--seconds", "--out" },
+        [ProgramCommand.Screenshot] = new[] { "--data-dir", "--scene", "--seconds", "--out", "--taps" },
         [ProgramCommand.Gallery] = new[] { "--out" },
-        [ProgramCommand.Bench] = new[] { "--scene", "--frames" },
+        [ProgramCommand.Bench] = new[] { "--scene", "--frames", "--taps" },
         [ProgramCommand.Help] = Array.Empty<string>(),
     };
 
@@ -74,6 +74,7 @@ public static class CommandLine
             Out = values.TryGetValue("--out", out var output) ? FullPath(output, "--out") : null,
             Seconds = values.TryGetValue("--seconds", out var seconds) ? Seconds(seconds) : 0f,
             Frames = values.TryGetValue("--frames", out var frames) ? Frames(frames) : 600,
+            Taps = values.TryGetValue("--taps", out var taps) ? ScriptedTaps.Parse(taps) : Array.Empty<float>(),
         };
 
         switch (command)

@@ -39,6 +39,11 @@ public static class Commands
         using var runtime = CreateRuntime(log, preferences);
         var output = options.Out!;
         using var host = new RaylibWindowHost(runtime, new RaylibWindowOptions { VSync = false });
+        if (options.Taps.Count > 0)
+        {
+            runtime.AddSystem(new ScriptedTaps(options.Taps));
+        }
+
         host.Open();
         runtime.Scenes.LoadSceneNow(scene);
         var saved = false;
@@ -79,6 +84,11 @@ public static class Commands
         using var host = new HeadlessHost();
         var scene = SceneOrStart(options.Scene);
         Configure(host.Runtime);
+        if (options.Taps.Count > 0)
+        {
+            host.Runtime.AddSystem(new ScriptedTaps(options.Taps));
+        }
+
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         host.LoadScene(scene);
         Console.WriteLine($"scene \"{scene}\" loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");

@@ -14,4 +14,7 @@ public sealed record ProgramOptions
     public string? Out { get; init; }
 
     public int Frames { get; init; } = 600;
+
+    /// <summary>Seconds at which the screenshot and bench commands tap the view.</summary>
+    public IReadOnlyList<float> Taps { get; init; } = Array.Empty<float>();
 }
