@@ -23,6 +23,7 @@ public static class Commands
         using var log = new EngineLog();
         using var preferences = OpenPreferences(options, log);
         using var runtime = CreateRuntime(log, preferences);
+        PreparePictures(runtime, log);
         using var host = new RaylibWindowHost(runtime);
         host.Open();
         runtime.Scenes.LoadSceneNow(scene);
@@ -37,6 +38,7 @@ public static class Commands
         using var log = new EngineLog();
         using var preferences = OpenPreferences(options, log);
         using var runtime = CreateRuntime(log, preferences);
+        PreparePictures(runtime, log);
         var output = options.Out!;
         using var host = new RaylibWindowHost(runtime, new RaylibWindowOptions { VSync = false });
         if (options.Taps.Count > 0)
@@ -90,6 +92,9 @@ public static class Commands
         }
 
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        RenderSystem.For(host.Runtime).Pictures.BuildAll();
+        Console.WriteLine($"pictures drawn in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
+        started = System.Diagnostics.Stopwatch.GetTimestamp();
         host.LoadScene(scene);
         Console.WriteLine($"scene \"{scene}\" loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
         var result = FrameBenchmark.Run(host, Math.Min(120, options.Frames), options.Frames);
@@ -134,6 +139,14 @@ public static class Commands
         GameBootstrap.Configure(runtime);
         DemoPictures.Register(RenderSystem.For(runtime).Pictures);
         runtime.Scenes.AddSource(CreateScenes());
+    }
+
+    /// <summary>Draws every picture before the first frame, so the run never stalls on a picture drawn late.</summary>
+    private static void PreparePictures(Runtime runtime, EngineLog log)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        RenderSystem.For(runtime).Pictures.BuildAll();
+        log.Info($"Pictures drawn in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
     }
 
     private static string SceneOrStart(string? scene)

@@ -60,4 +60,23 @@ public sealed class FirstRunPlayTests : IDisposable
         Assert.Equal(0, Movement.jumpingCombo);
         Assert.DoesNotContain(scene.Host.Runtime.Log.Tail, e => e.Level == LogLevel.Error);
     }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void The_run_keeps_five_units_a_second_whatever_the_frame_rate(float frameTime)
+    {
+        scene.Host.FrameTime = frameTime;
+        scene.Host.StepSeconds(0.5f);
+        scene.Host.Tap(GameplayScene.ScreenCentre);
+        Assert.True(scene.Host.StepUntil(() => Movement.onTheGround, 3f));
+        var camera = scene.Host.Find("Main Camera")!.Transform;
+        scene.Host.StepSeconds(1f);
+        var (heroX, cameraX) = (Movement.GetPosition().X, camera.Position.X);
+
+        scene.Host.StepSeconds(2f);
+
+        Assert.InRange((Movement.GetPosition().X - heroX) / 2f, 4.5f, 5.5f);
+        Assert.Equal(Movement.GetPosition().X - heroX, camera.Position.X - cameraX, 2);
+    }
 }

@@ -31,6 +31,6 @@ public class Normal : Component
             return;
         }
 
-        cameraObject.Transform.TranslateLocalAxes(new Vector3(playerMovement.GetSpeed() * Time.SmoothDeltaTime, 0f, 0f));
+        cameraObject.Transform.TranslateLocalAxes(new Vector3(Movement.RunDisplacement(playerMovement.GetSpeed(), Time), 0f, 0f));
     }
 }
