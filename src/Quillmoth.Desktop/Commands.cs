@@ -131,7 +131,7 @@ public static class Commands
     }
 
     /// <summary>The demo scene, beside the game's content scenes.</summary>
-    internal static ISceneSource CreateScenes() => DemoScene.Register(new CodeSceneSource());
+    internal static ISceneSource CreateScenes() => BenchScenes.Register(DemoScene.Register(new CodeSceneSource()));
 
     /// <summary>The game's content, pictures and input routing, with the demo scene beside them.</summary>
     private static void Configure(Runtime runtime)

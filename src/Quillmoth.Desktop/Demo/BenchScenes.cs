@@ -1,0 +1,35 @@
+using System.Numerics;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Rendering;
+
+namespace Quillmoth.Desktop.Demo;
+
+/// <summary>Scenes for the bench command: nothing at all, and 2,000 objects that turn and draw.</summary>
+public static class BenchScenes
+{
+    public const string Empty = "BenchEmpty";
+    public const string Objects = "Bench2000";
+
+    public static CodeSceneSource Register(CodeSceneSource source) => source
+        .Add(Empty, scene => SceneBuilder.Add<Camera>(scene.Root("Camera")))
+        .Add(Objects, BuildObjects);
+
+    private static void BuildObjects(SceneBuilder scene)
+    {
+        SceneBuilder.Add<Camera>(scene.Root("Camera")).OrthographicSize = 12f;
+        for (var group = 0; group < 200; group++)
+        {
+            var root = scene.Root("Group " + group);
+            root.Transform.LocalPosition = new Vector3((group % 20) - 10f, (group / 20) - 5f, 0f) * 2f;
+            for (var i = 0; i < 9; i++)
+            {
+                var child = SceneBuilder.Child(root, "Item " + i);
+                child.Transform.LocalPosition = new Vector3((i % 3) * 0.4f, (i / 3) * 0.4f, 0f);
+                SceneBuilder.Add<DemoSpinner>(child).DegreesPerSecond = 30f + i;
+                var sprite = SceneBuilder.Add<RectRenderer>(child);
+                sprite.Size = new Vector2(0.3f, 0.3f);
+                sprite.Color = new Color(0.2f + (i * 0.08f), 0.5f, 0.9f - (i * 0.05f));
+            }
+        }
+    }
+}
