@@ -3,19 +3,17 @@ using Quillmoth.Engine;
 
 namespace CameraMovement;
 
-/// <summary>The smoothing both point styles share: a critically damped step, then a tighter smoothing time.</summary>
+/// <summary>The smoothing both point styles share: a critically damped step, and a smoothing time that tightens.</summary>
 internal static class CameraTravel
 {
     public const float ArrivalDistance = 0.001f;
     private const float SmoothTimeFloor = 0.05f;
     private const float SmoothTimeStep = 0.01f;
 
-    public static void StepTowards(GameObject camera, Vector3 target, ref Vector3 velocity, ref float smoothTime, float step)
-    {
+    /// <summary>One step without a speed limit, over the physics step; the velocity carries over between steps.</summary>
+    public static void StepTowards(GameObject camera, Vector3 target, ref Vector3 velocity, float smoothTime, float step) =>
         camera.Transform.Position = SmoothDamp.Step(camera.Transform.Position, target, ref velocity, smoothTime, step);
-        if (smoothTime >= SmoothTimeFloor)
-        {
-            smoothTime -= SmoothTimeStep;
-        }
-    }
+
+    /// <summary>From 1 to about 0.04 after 96 steps: the travel closes in faster the longer it lasts.</summary>
+    public static float Tighten(float smoothTime) => smoothTime >= SmoothTimeFloor ? smoothTime - SmoothTimeStep : smoothTime;
 }

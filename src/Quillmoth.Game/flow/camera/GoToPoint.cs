@@ -47,13 +47,7 @@ public class GoToPoint : Component
 
     public void RunCallback() => onMovePointReached?.Invoke(movePoint);
 
-    public void UpdateSmoothTime()
-    {
-        if (smoothTime >= 0.05f)
-        {
-            smoothTime -= 0.01f;
-        }
-    }
+    public void UpdateSmoothTime() => smoothTime = CameraTravel.Tighten(smoothTime);
 
     private bool MoveToPoint()
     {
@@ -70,7 +64,8 @@ public class GoToPoint : Component
             return false;
         }
 
-        CameraTravel.StepTowards(cameraObject, point, ref velocity, ref smoothTime, Time.FixedDeltaTime);
+        CameraTravel.StepTowards(cameraObject, point, ref velocity, smoothTime, Time.FixedDeltaTime);
+        UpdateSmoothTime();
         return true;
     }
 }

@@ -60,13 +60,7 @@ public class SpyPlayerPoint : Component
 
     public bool Move() => movePoint is not null && MoveToPoint();
 
-    public void UpdateSmoothTime()
-    {
-        if (smoothTime >= 0.05f)
-        {
-            smoothTime -= 0.01f;
-        }
-    }
+    public void UpdateSmoothTime() => smoothTime = CameraTravel.Tighten(smoothTime);
 
     /// <summary>Target on one axis while following: the point once passed, else the character, never behind the camera.</summary>
     public static (float Target, bool Passed) FollowAxis(float player, float camera, float point, MovementDir direction)
@@ -120,7 +114,8 @@ public class SpyPlayerPoint : Component
             return false;
         }
 
-        CameraTravel.StepTowards(cameraObject, target, ref velocity, ref smoothTime, Time.FixedDeltaTime);
+        CameraTravel.StepTowards(cameraObject, target, ref velocity, smoothTime, Time.FixedDeltaTime);
+        UpdateSmoothTime();
         return true;
     }
 }
