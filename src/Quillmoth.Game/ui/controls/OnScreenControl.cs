@@ -43,9 +43,10 @@ public abstract class OnScreenControl : Component
     protected override void OnFrame()
     {
         pressedLook = MathF.Max(0f, pressedLook - Time.UnscaledDeltaTime);
-        foreach (var key in Keys)
+        var keys = Keys;
+        for (var i = 0; i < keys.Count; i++)
         {
-            if (Runtime.Input.GetKeyDown(key))
+            if (Runtime.Input.GetKeyDown(keys[i]))
             {
                 OnPointerPressed();
                 return;

@@ -23,7 +23,7 @@ public class ControlButtonLook : Component
         }
 
         var wanted = control.ShowsPressed && pressedPicture.Length > 0 ? pressedPicture : normalPicture;
-        if (sprite.Sprite?.ToString() != wanted)
+        if (sprite.Sprite?.PictureKey != wanted)
         {
             sprite.Sprite = Sprite.Parse(wanted);
         }
