@@ -87,6 +87,14 @@ public sealed class HeadlessHost : IDisposable
         Release(key);
     }
 
+    /// <summary>Presses a gamepad button for one frame, then releases it.</summary>
+    public void TapButton(GamepadButton button)
+    {
+        pendingInput.Add(input => input.SetGamepadButton(button, true));
+        Step();
+        pendingInput.Add(input => input.SetGamepadButton(button, false));
+    }
+
     public void PointerDown(Vector2 position, int pointerId = InputState.MousePointerId) =>
         pendingInput.Add(input => input.PointerDown(pointerId, position));
 

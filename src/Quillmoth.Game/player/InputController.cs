@@ -6,7 +6,8 @@ namespace Game;
 
 /// <summary>
 /// Owns the one tap recogniser that turns a touch anywhere into a jump, reporting the tap the moment the
-/// finger goes down. On the desktop a left click is such a touch, and Space, Up and W are taps too.
+/// finger goes down. On the desktop a left click is such a touch, and Space, Up, W and the gamepad's
+/// south button are taps too.
 /// </summary>
 public class InputController : Component
 {
@@ -37,7 +38,7 @@ public class InputController : Component
         }
 
         var input = Runtime.Input;
-        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W))
+        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W) || input.GetGamepadButtonDown(GamepadButton.South))
         {
             TapGestureCallback(tapGesture);
         }

@@ -151,4 +151,21 @@ public sealed class CameraAndInputTests : IDisposable
         scene.Host.Step();
         Assert.True(GameStatesMachine.IsState(GameStatesMachine.States.Playing));
     }
+
+    [Fact]
+    public void The_gamepad_jumps_slides_and_punches_through_the_same_paths()
+    {
+        Start();
+        scene.Host.StepSeconds(0.3f);
+        var (jumps, slides, punches) = (0, 0, 0);
+        Hub.on_Player_Jump += () => jumps++;
+        Hub.on_Player_SlideMovement += _ => slides++;
+        Hub.on_PowerUp_ReplicationPunch_Selected += _ => punches++;
+
+        scene.Host.TapButton(GamepadButton.South);
+        scene.Host.TapButton(GamepadButton.DPadDown);
+        scene.Host.TapButton(GamepadButton.West);
+
+        Assert.Equal((1, 1, 1), (jumps, slides, punches));
+    }
 }

@@ -8,7 +8,7 @@ using Quillmoth.Engine.Rendering;
 namespace UI;
 
 /// <summary>
-/// An on-screen control pressed through its collider. It also answers its desktop keys, gated the same
+/// An on-screen control pressed through its collider. It also answers its desktop keys and gamepad buttons, gated the same
 /// way, and keeps touches that start on it from counting as jump taps.
 /// </summary>
 public abstract class OnScreenControl : Component
@@ -26,6 +26,8 @@ public abstract class OnScreenControl : Component
     public bool ShowsPressed => pressedLook > 0f;
 
     protected abstract IReadOnlyList<Key> Keys { get; }
+
+    protected abstract IReadOnlyList<GamepadButton> Buttons { get; }
 
     protected override void OnCreated()
     {
@@ -47,6 +49,16 @@ public abstract class OnScreenControl : Component
         for (var i = 0; i < keys.Count; i++)
         {
             if (Runtime.Input.GetKeyDown(keys[i]))
+            {
+                OnPointerPressed();
+                return;
+            }
+        }
+
+        var buttons = Buttons;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (Runtime.Input.GetGamepadButtonDown(buttons[i]))
             {
                 OnPointerPressed();
                 return;
