@@ -11,13 +11,13 @@ public sealed class ScreenshotCommandTests
     private static readonly (int R, int G, int B) Sky = (0x5E, 0xA6, 0xE6);
     private static readonly (int R, int G, int B) Spinner = (0xFF, 0x8A, 0x1E);
 
-    private static PngPixels Shoot(string scene, string name, string seconds)
+    private static PngPixels Shoot(string scene, string name, string seconds, params string[] extra)
     {
         DisplayRequirement.Check();
         using var data = new TempFolder();
         var shot = Screenshots.PathFor(name);
         File.Delete(shot);
-        var run = ProgramRunner.Run(new[] { "screenshot", "--scene", scene, "--seconds", seconds, "--out", shot, "--data-dir", data.Path });
+        var run = ProgramRunner.Run(new[] { "screenshot", "--scene", scene, "--seconds", seconds, "--out", shot, "--data-dir", data.Path }.Concat(extra));
         if (run.ExitCode == ProgramRunner.DisplayUnavailableExitCode)
         {
             DisplayRequirement.Unavailable(run.Errors.Trim());
@@ -68,4 +68,49 @@ public sealed class ScreenshotCommandTests
         var detail = png.DistinctColours((int)(1010 * scale), (int)(35 * scale), (int)(1220 * scale), (int)(145 * scale));
         Assert.True(detail > 200, $"the overview picture looks empty: {detail} colours");
     }
+
+    [SkippableFact]
+    public void The_game_waits_behind_its_start_banner_over_sky_and_ground()
+    {
+        var png = Shoot("Gameplay", "gameplay-start", "1");
+
+        Assert.True(png.DistinctColours() > 2000, $"the picture looks unfinished: {png.DistinctColours()} colours");
+        IsSky(AtView(png, 640, 20), "top of the view");
+        Assert.True(
+            AnyNear(png, 640, 262, 200, 30, c => c.R > 200 && c.G is > 70 and < 190 && c.B < 100),
+            "the orange start banner should be in the middle of the view");
+        var earth = AtView(png, 640, 690);
+        Assert.True(earth.R > earth.B + 30 && earth.G > earth.B, $"brown earth should fill the bottom, found {earth}");
+    }
+
+    [SkippableFact]
+    public void A_tap_starts_the_run_the_banner_goes_and_the_controls_show()
+    {
+        var png = Shoot("Gameplay", "gameplay-run", "3", "--taps", "0.4");
+
+        IsSky(AtView(png, 640, 266), "where the banner was");
+        Assert.True(
+            AnyNear(png, 115, 605, 50, 50, c => c.R > 225 && c.G > 225 && c.B > 225),
+            "the slide control's white arrow and rim should show at the bottom left");
+    }
+
+    /// <summary>Whether some pixel of the box around a view point (steps of 5 view pixels) passes the test.</summary>
+    private static bool AnyNear(PngPixels png, int x, int y, int halfWidth, int halfHeight, Func<(int R, int G, int B), bool> test)
+    {
+        for (var dy = -halfHeight; dy <= halfHeight; dy += 5)
+        {
+            for (var dx = -halfWidth; dx <= halfWidth; dx += 5)
+            {
+                if (test(AtView(png, Math.Clamp(x + dx, 0, 1279), Math.Clamp(y + dy, 0, 719))))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static void IsSky((int R, int G, int B) colour, string what) =>
+        Assert.True(colour.B > colour.R + 40 && colour.B > 150, $"{what}: expected sky blue, found {colour}");
 }
