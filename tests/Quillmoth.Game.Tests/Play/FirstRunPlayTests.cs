@@ -54,6 +54,9 @@ public sealed class FirstRunPlayTests : IDisposable
         var firstTop = Movement.GetPosition().Y;
         scene.Host.Tap(GameplayScene.ScreenCentre);
         Assert.Equal(1, doubleJumps);
+        var picture = scene.Host.Get<Quillmoth.Engine.Animation.Animator>("Sprite");
+        Assert.Equal("DoubleJump", picture.CurrentStateName);
+        Assert.True(scene.Host.StepUntil(() => picture.CurrentStateName is "Jump" or "Fall", 0.5f), "the spin ends in the jump pose");
         Assert.True(scene.Host.StepUntil(() => Body.Velocity.Y < 0f, 2f));
         Assert.True(Movement.GetPosition().Y > firstTop + 1f, "the double jump climbs above the first jump's top");
         Assert.True(scene.Host.StepUntil(() => Movement.onTheGround, 3f), "the character lands");
