@@ -1,10 +1,11 @@
 using Quillmoth.Engine;
+using Quillmoth.Engine.Rendering;
 
 namespace Game.Scenery;
 
 /// <summary>
-/// Until hearts and respawns are in the run, falling far below the world starts the scene again so that
-/// a missed jump never leaves the player falling forever.
+/// Until hearts and respawns are in the run, falling far below the world fades to black and starts the
+/// scene again, so that a missed jump never leaves the player falling forever.
 /// </summary>
 public class FallRestart : Component
 {
@@ -12,11 +13,19 @@ public class FallRestart : Component
 
     public float restartBelowY = -12f;
 
+    public float fadeSpeed = 3f;
+
     protected override void OnFrame()
     {
-        if (player is not null && player.Transform.Position.Y < restartBelowY)
+        if (player is null || player.Transform.Position.Y >= restartBelowY)
         {
-            Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene.Name);
+            return;
+        }
+
+        var fader = SceneFader.For(Runtime);
+        if (!fader.IsFading)
+        {
+            fader.FadeToScene(Runtime.Scenes.ActiveScene.Name, Color.Black, fadeSpeed);
         }
     }
 }
