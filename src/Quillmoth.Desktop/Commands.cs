@@ -1,11 +1,9 @@
-using Game.Art;
 using Game.Platform;
 using Quillmoth.Desktop.Demo;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Art;
 using Quillmoth.Engine.Diagnostics;
 using Quillmoth.Engine.Hosting;
-using Quillmoth.Engine.Particles;
 using Quillmoth.Engine.Raylib;
 using Quillmoth.Engine.Rendering;
 using Quillmoth.Engine.Storage;
@@ -107,8 +105,7 @@ public static class Commands
     {
         var library = new PictureLibrary();
         DemoPictures.Register(library);
-        GameArt.Register(library);
-        ParticleTextures.Register(library);
+        GameBootstrap.RegisterPictures(library);
         return library;
     }
 

@@ -50,19 +50,6 @@ internal sealed class ValueReader
             return new ConstantPlan(ReadText(node, field, allowPicture: true));
         }
 
-        if (declared == typeof(Rendering.Sprite))
-        {
-            var text = ReadText(node, field, allowPicture: true);
-            try
-            {
-                return new ConstantPlan(Rendering.Sprite.Parse(text));
-            }
-            catch (FormatException ex)
-            {
-                throw Fail(node, field, ex.Message);
-            }
-        }
-
         if (TryReadPlain(node, declared, field, out var value))
         {
             return new ConstantPlan(value);
@@ -388,6 +375,20 @@ internal sealed class ValueReader
         {
             var n = ReadNumbers(node, field, Expected(type), 4, 4);
             value = new RectF(n[0], n[1], n[2], n[3]);
+            return true;
+        }
+
+        if (type == typeof(Sprite))
+        {
+            try
+            {
+                value = Sprite.Parse(ReadText(node, field, allowPicture: true));
+            }
+            catch (FormatException ex)
+            {
+                throw Fail(node, field, ex.Message);
+            }
+
             return true;
         }
 

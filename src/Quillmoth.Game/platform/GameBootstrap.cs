@@ -1,5 +1,6 @@
 using Game.Art;
 using Quillmoth.Engine;
+using Quillmoth.Engine.Art;
 using Quillmoth.Engine.Loading;
 using Quillmoth.Engine.Particles;
 using Quillmoth.Engine.Rendering;
@@ -34,8 +35,14 @@ public static class GameBootstrap
 
         var render = RenderSystem.For(runtime);
         render.SortingLayers.Set(SortingLayerNames);
-        GameArt.Register(render.Pictures);
-        ParticleTextures.Register(render.Pictures);
+        RegisterPictures(render.Pictures);
         UIInputSystem.For(runtime);
+    }
+
+    /// <summary>Every picture the game draws, as recipes; each is drawn on first use or by <c>BuildAll</c>.</summary>
+    public static void RegisterPictures(PictureLibrary library)
+    {
+        GameArt.Register(library);
+        ParticleTextures.Register(library);
     }
 }
