@@ -73,6 +73,31 @@ public sealed class ResourceStore
         return File.ReadAllBytes(file);
     }
 
+    /// <summary>
+    /// A template file outside the resource folder (the authoring tree, read only by tools) whose template
+    /// uses and references resolve through this store. It is read afresh and not kept.
+    /// </summary>
+    public GameObject LoadTemplateFile(string file, string name)
+    {
+        var full = Path.GetFullPath(file);
+        if (!File.Exists(full))
+        {
+            throw new FileNotFoundException($"unknown template \"{name}\": {full} does not exist", full);
+        }
+
+        lock (templateGate)
+        {
+            FileModel model;
+            lock (modelGate)
+            {
+                model = ContentFileReader.ReadTemplate(File.ReadAllText(full), full, name, Registry);
+                Complete(model, new List<string>());
+            }
+
+            return ContentBuilder.Build(model, this)[0];
+        }
+    }
+
     internal GameObject LoadTemplate(string path, TemplateUse? usedAt)
     {
         lock (templateGate)

@@ -1,3 +1,4 @@
+using ObstacleGroupSystem;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Rendering;
 
@@ -18,13 +19,36 @@ public interface ILevel
 
     List<GameObject> GetHardGameObstaclesTemplates();
 
+    List<GameObject> GetBackgroundSliderTemplates();
+
+    List<GameObject> GetBackgroundSliderTemplates(string sliderName);
+
+    /// <summary>The pooled item types that make up one named slider, in order.</summary>
+    List<Type> GetBackgroundSliderItems(string sliderName);
+
+    List<GameObject> GetBonusRoundTemplates();
+
+    List<GameObject> GetDeadlyBonusRoundTemplates();
+
+    List<GameObject> GetBackgroundSliderBacground();
+
     List<GameObject> GetStaticCameraObjects();
+
+    List<GameObject> GetLoadingSceneBackgrounds();
+
+    List<BonusElement> GetHouseBonusElements();
 
     GameObject? GetFirstObstacleTemplate();
 
     GameObject? GetTutorialObstacleTemplate();
 
+    GameObject GetObjectPoolingPatterns();
+
     string[] GetObjectNeededToCompleteLevel();
+
+    List<OptimizerObjectGroup> GetCachedObjects(DifficultyLevel lvl);
+
+    List<OptimizerObjectGroup> GetCachedObjects(string cache);
 
     Color GetMainCameraBackground();
 

@@ -168,13 +168,35 @@ public sealed class GameStatesTests : IDisposable
 
         public List<GameObject> GetHardGameObstaclesTemplates() => new();
 
+        public List<GameObject> GetBackgroundSliderTemplates() => new();
+
+        public List<GameObject> GetBackgroundSliderTemplates(string sliderName) => new();
+
+        public List<Type> GetBackgroundSliderItems(string sliderName) => new();
+
+        public List<GameObject> GetBonusRoundTemplates() => new();
+
+        public List<GameObject> GetDeadlyBonusRoundTemplates() => new();
+
+        public List<GameObject> GetBackgroundSliderBacground() => new();
+
         public List<GameObject> GetStaticCameraObjects() => new();
+
+        public List<GameObject> GetLoadingSceneBackgrounds() => new();
+
+        public List<BonusElement> GetHouseBonusElements() => new();
 
         public GameObject? GetFirstObstacleTemplate() => null;
 
         public GameObject? GetTutorialObstacleTemplate() => null;
 
+        public GameObject GetObjectPoolingPatterns() => throw new NotSupportedException();
+
         public string[] GetObjectNeededToCompleteLevel() => Array.Empty<string>();
+
+        public List<ObstacleGroupSystem.OptimizerObjectGroup> GetCachedObjects(DifficultyLevel lvl) => new();
+
+        public List<ObstacleGroupSystem.OptimizerObjectGroup> GetCachedObjects(string cache) => new();
 
         public Color GetMainCameraBackground() => Color.Blue;
 

@@ -1,0 +1,148 @@
+using Game.Platform;
+using Quillmoth.Engine;
+
+namespace Game;
+
+/// <summary>
+/// The level registry on "GameLevels". The first one created serves the whole application: it survives
+/// scene loads, and the registries of later scenes remove themselves, so each level object (and the
+/// layout cache it has read) lives until the program ends.
+/// </summary>
+public class GameLevels : Component, ILevelsRegistry
+{
+    public const string NotFoundText = "Cannot find round";
+    public const string FirstRound = "round_1";
+
+    public static GameLevels? instance;
+
+    public List<GameObject> levels = new();
+
+    [NotContent]
+    public GameStates? gameStatesService;
+
+    private static Runtime? instanceRuntime;
+
+    /// <summary>The live registry of the running program; one left behind by another runtime counts as absent.</summary>
+    public static bool InstanceExists => EngineObject.IsAlive(instance) && ReferenceEquals(instanceRuntime, Runtime.Current);
+
+    protected override void OnCreated()
+    {
+        if (InstanceExists && !ReferenceEquals(instance, this))
+        {
+            // Switched off at once so that no one finds the duplicate by name before it is gone.
+            GameObject.SetActive(false);
+            Destroy(GameObject);
+            return;
+        }
+
+        instance = this;
+        instanceRuntime = Runtime.Current;
+        if (Transform.Parent is not null)
+        {
+            Transform.SetParent(null);
+        }
+
+        KeepAcrossLoads(GameObject);
+        foreach (var holder in levels)
+        {
+            if (EngineObject.IsAlive(holder) && !ReferenceEquals(holder.Transform.Root, Transform))
+            {
+                KeepAcrossLoads(holder);
+            }
+        }
+
+        gameStatesService = GameObject.Find("GameStatesController")?.GetComponent<GameStates>();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    public List<ILevel> GetLevels()
+    {
+        var result = new List<ILevel>();
+        foreach (var holder in levels)
+        {
+            if (LevelOf(holder) is { } level)
+            {
+                result.Add(level);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>The first listed level with that exact round name, preloaded when asked.</summary>
+    public ILevel GetLevel(string levelName, bool preloadLevel)
+    {
+        foreach (var holder in levels)
+        {
+            var level = LevelOf(holder);
+            if (level is not null && level.GetLevelName() == levelName)
+            {
+                if (preloadLevel)
+                {
+                    level.Preload();
+                }
+
+                return level;
+            }
+        }
+
+        throw new InvalidOperationException(NotFoundText);
+    }
+
+    public ILevel GetActualLevel()
+    {
+        if (!EngineObject.IsAlive(gameStatesService))
+        {
+            gameStatesService = GameObject.Find("GameStatesController")?.GetComponent<GameStates>();
+        }
+
+        var round = gameStatesService?.GetSelectedRound() ?? Runtime.Preferences.GetString(GameStates.Round_SELECTED);
+        return GetLevel(round, true);
+    }
+
+    /// <summary>
+    /// "round_1" is always open; another round opens once every castle key of its previous round is
+    /// above 0. A round with no previous round is a locked, coming-soon round; an unknown name fails.
+    /// </summary>
+    public bool IsLevelEnabled(string levelName)
+    {
+        if (levelName == FirstRound)
+        {
+            return true;
+        }
+
+        var previousName = GetLevel(levelName, false).GetPreviousLevelName();
+        if (string.IsNullOrEmpty(previousName))
+        {
+            return false;
+        }
+
+        var previous = GetLevel(previousName, true);
+        foreach (var key in previous.GetObjectNeededToCompleteLevel())
+        {
+            if (Runtime.Preferences.GetInt(key) <= 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static ILevel? LevelOf(GameObject? holder) => EngineObject.IsAlive(holder) ? holder!.GetComponent<ILevel>() : null;
+}

@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes;
+
+public class BlueCrystal : PoolingItem
+{
+}

@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.FrontObjects.CoverWalls;
+
+public class Wall1 : PoolingItem
+{
+}

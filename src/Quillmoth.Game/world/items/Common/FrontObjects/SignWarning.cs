@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.FrontObjects;
+
+public class SignWarning : PoolingItem
+{
+}

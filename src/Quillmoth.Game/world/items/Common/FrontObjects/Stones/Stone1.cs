@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.FrontObjects.Stones;
+
+public class Stone1 : PoolingItem
+{
+}

@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.FrontObjects.TrainC;
+
+public class TrainC1 : PoolingItem
+{
+}

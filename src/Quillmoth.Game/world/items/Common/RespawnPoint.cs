@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Common;
+
+public class RespawnPoint : PoolingItem
+{
+}

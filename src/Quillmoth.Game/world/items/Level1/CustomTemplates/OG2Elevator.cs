@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Level1.CustomTemplates;
+
+public class OG2Elevator : PoolingItem
+{
+}

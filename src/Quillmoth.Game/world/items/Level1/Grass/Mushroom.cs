@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Level1.Grass;
+
+public class Mushroom : PoolingItem
+{
+}

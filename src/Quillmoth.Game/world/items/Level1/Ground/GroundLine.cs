@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Level1.Ground;
+
+public class GroundLine : PoolingItem
+{
+}

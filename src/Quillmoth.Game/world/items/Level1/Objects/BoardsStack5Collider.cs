@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Level1.Objects;
+
+public class BoardsStack5Collider : PoolingItem
+{
+}

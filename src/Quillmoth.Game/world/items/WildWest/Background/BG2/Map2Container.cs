@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.WildWest.Background.BG2;
+
+public class Map2Container : PoolingItem
+{
+}

@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.WildWest.Background.BG4;
+
+public class Map3Container : PoolingItem
+{
+}

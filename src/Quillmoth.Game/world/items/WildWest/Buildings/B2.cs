@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.WildWest.Buildings;
+
+public class B2 : PoolingItem
+{
+}

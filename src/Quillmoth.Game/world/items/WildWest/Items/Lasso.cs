@@ -1,0 +1,5 @@
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.WildWest.Items;
+
+public class Lasso : PoolingItem
+{
+}
