@@ -12,12 +12,20 @@ namespace Quillmoth.Engine.Physics2D;
 /// <summary>
 /// Turns Aether's contact list into enter, stay and exit hooks. Aether pools its contact objects, so pairs
 /// are keyed by collider, never by contact; each step's touching set is compared with the previous one.
+/// <para>
+/// A body that swaps one of its shapes for another (a runner's tall shape for its low one) has not left
+/// what it stands on. So the contacts of a collider that leaves a body which keeps other colliders are
+/// held until the next step instead of ending at once: there, a collider of the same body touching the
+/// same other collider takes each one over and it carries on as a stay, with no exit and no enter; the
+/// contacts nothing took over end then, before that step's other exits.
+/// </para>
 /// </summary>
 internal sealed class ContactTracker
 {
     private readonly PhysicsWorld2D owner;
     private readonly Runtime runtime;
     private readonly List<ContactRecord> ending = new();
+    private readonly List<HeldContact> held = new();
     private readonly List<List<Component>> receiverBuffers = new();
     private readonly QueryReportFixtureDelegate overlapCallback;
     private Dictionary<ColliderPair, ContactRecord> touching = new();
@@ -88,6 +96,7 @@ internal sealed class ContactTracker
     {
         try
         {
+            HandOverHeldContacts();
             foreach (var (pair, record) in touching)
             {
                 if (record.Entered && !found.ContainsKey(pair))
@@ -129,9 +138,14 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>Ends every contact of a collider that leaves the world, reporting the exits now.</summary>
-    public void EndContactsOf(Collider2D collider)
+    /// <summary>
+    /// Ends every contact of a collider that leaves the world. The exits go out now, unless the collider
+    /// leaves <paramref name="keptBody"/>, a body that stays in the world with other colliders: then its
+    /// contacts wait for the next step, where another of that body's colliders may take them over.
+    /// </summary>
+    public void EndContactsOf(Collider2D collider, Rigidbody2D? keptBody = null)
     {
+        ReleaseHeld(collider, keptBody is null);
         if (touching.Count == 0)
         {
             return;
@@ -154,20 +168,96 @@ internal sealed class ContactTracker
         for (var i = start; i < ending.Count; i++)
         {
             var record = ending[i];
-            if (record.Entered)
+            if (!record.Entered)
             {
-                record.Entered = false;
-                Deliver(record, ContactPhase.Exit, record.EnteredAsTrigger);
+                continue;
             }
+
+            if (keptBody is not null)
+            {
+                held.Add(new HeldContact(record, collider, keptBody));
+                continue;
+            }
+
+            record.Entered = false;
+            Deliver(record, ContactPhase.Exit, record.EnteredAsTrigger);
         }
 
         ending.RemoveRange(start, ending.Count - start);
+    }
+
+    /// <summary>A body leaves the world, or keeps no collider: nothing of it can take its held contacts over, so they end now.</summary>
+    public void ReleaseHeldOf(Rigidbody2D body)
+    {
+        for (var i = held.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(held[i].Body, body))
+            {
+                EndHeld(i);
+            }
+        }
     }
 
     public void Clear()
     {
         touching.Clear();
         found.Clear();
+        held.Clear();
+    }
+
+    private void HandOverHeldContacts()
+    {
+        for (var i = 0; i < held.Count; i++)
+        {
+            var (record, leaving, body) = held[i];
+            var other = ReferenceEquals(record.First, leaving) ? record.Second : record.First;
+            if (!TakeOver(record, other, body))
+            {
+                record.Entered = false;
+                Deliver(record, ContactPhase.Exit, record.EnteredAsTrigger);
+            }
+        }
+
+        held.Clear();
+    }
+
+    /// <summary>Marks a fresh contact of another collider of <paramref name="body"/> with <paramref name="other"/> as already entered.</summary>
+    private bool TakeOver(ContactRecord record, Collider2D other, Rigidbody2D body)
+    {
+        var colliders = body.AttachedColliders;
+        for (var c = 0; c < colliders.Count; c++)
+        {
+            if (found.TryGetValue(new ColliderPair(colliders[c], other), out var successor) && !successor.Entered && successor.IsTrigger == record.EnteredAsTrigger)
+            {
+                successor.Entered = true;
+                successor.EnteredAsTrigger = successor.IsTrigger;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Ends now the held contacts with <paramref name="collider"/> on the other side, and those it left when it goes for good.</summary>
+    private void ReleaseHeld(Collider2D collider, bool gone)
+    {
+        for (var i = held.Count - 1; i >= 0; i--)
+        {
+            var contact = held[i];
+            var left = ReferenceEquals(contact.Leaving, collider);
+            if ((left && gone) || (!left && contact.Record.Pair.Contains(collider)))
+            {
+                EndHeld(i);
+            }
+        }
+    }
+
+    private void EndHeld(int index)
+    {
+        var record = held[index].Record;
+        held.RemoveAt(index);
+        record.Entered = false;
+        Deliver(record, ContactPhase.Exit, record.EnteredAsTrigger);
     }
 
     private static bool IsLive(Collider2D collider) => !collider.IsDestroyed && collider.EnabledHookInEffect;
@@ -365,4 +455,6 @@ internal sealed class ContactTracker
         (ContactPhase.Stay, false) => nameof(Component.OnCollisionStay),
         _ => nameof(Component.OnCollisionExit),
     };
+
+    private readonly record struct HeldContact(ContactRecord Record, Collider2D Leaving, Rigidbody2D Body);
 }

@@ -30,8 +30,10 @@ namespace Quillmoth.Engine.Physics2D;
 /// which at least one side is a trigger reports through the trigger hooks, so a static trigger sees a
 /// kinematic body pass.</item>
 /// <item>A collider that leaves the world (disabled, its object deactivated or destroyed, its body no
-/// longer simulated) reports its exits at once. A collider that only changes body or shape is judged by the
-/// next step's comparison.</item>
+/// longer simulated) reports its exits at once, unless its body stays with other colliders: a shape swap.
+/// Then its contacts wait for the next step, where another collider of the body that touches the same
+/// collider carries each on as a stay (no exit, no enter); the rest end then. A collider that only
+/// changes body or shape is judged by the next step's comparison.</item>
 /// <item>Ignored pairs, and pairs of objects on ignored layers, are refused by the contact filter, so they
 /// never touch; ignoring a touching pair ends it at the next step.</item>
 /// <item>A static collider placed or moved by code wakes the bodies resting on it and, if it is a trigger,
@@ -584,6 +586,7 @@ public sealed class PhysicsWorld2D : IEngineSystem, IDisposable
     private void RemoveBody(Rigidbody2D rb)
     {
         var body = rb.Body!;
+        contacts.ReleaseHeldOf(rb);
         rb.UnbindBody(keepMotion: rb.EnabledHookInEffect && !rb.IsDestroyed);
         bodies.Remove(rb);
         colliderBuffer.Clear();
@@ -618,6 +621,7 @@ public sealed class PhysicsWorld2D : IEngineSystem, IDisposable
         }
 
         var wasInWorld = collider.HostBody is not null;
+        var formerBody = collider.HostRigidbody;
         RemoveFixtures(collider);
         if (!ownBody && collider.OwnBody is not null)
         {
@@ -630,7 +634,12 @@ public sealed class PhysicsWorld2D : IEngineSystem, IDisposable
             collider.ShapeDirty = false;
             if (wasInWorld)
             {
-                contacts.EndContactsOf(collider);
+                var bodyStays = formerBody is { Body: not null } && formerBody.AttachedColliders.Count > 0;
+                contacts.EndContactsOf(collider, bodyStays ? formerBody : null);
+                if (formerBody is not null && !bodyStays)
+                {
+                    contacts.ReleaseHeldOf(formerBody);
+                }
             }
 
             return;

@@ -144,19 +144,23 @@ public class AnimationContainer : Component
 
     public void EnableSlideCollider()
     {
+        // The new shape comes in before the old one goes, as in EnableRunCollider: the body then never
+        // stands without a shape, and physics takes the swap for one contact with the ground, not a landing.
+        var changed = slideCollider is not null && !slideCollider.GameObject.ActiveSelf;
+        if (changed)
+        {
+            slideCollider!.GameObject.SetActive(true);
+        }
+
         if (runCollider is not null && runCollider.GameObject.ActiveSelf)
         {
             runCollider.GameObject.SetActive(false);
         }
 
-        if (slideCollider is not null && !slideCollider.GameObject.ActiveSelf)
+        var box = changed ? slideCollider!.GetPlayerCollider() : null;
+        if (box is not null)
         {
-            slideCollider.GameObject.SetActive(true);
-            var box = slideCollider.GetPlayerCollider();
-            if (box is not null)
-            {
-                event_OnChangePlayerCollider?.Invoke(box);
-            }
+            event_OnChangePlayerCollider?.Invoke(box);
         }
     }
 

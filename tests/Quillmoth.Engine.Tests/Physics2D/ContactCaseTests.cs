@@ -178,6 +178,53 @@ public sealed class ContactCaseTests
             },
             new[] { "Ground:CollisionEnter:Cart", "Exit" }),
         new(
+            "a body swapping its shape on the ground keeps the one contact",
+            scene =>
+            {
+                scene.Ground();
+                var (tall, low) = Runner(scene, new Vector2(0f, 0.8f));
+                scene.RunSeconds(1f);
+                low.SetActive(true);
+                tall.SetActive(false);
+                scene.Mark("Cart:swapped");
+                scene.RunSeconds(0.5f);
+                tall.SetActive(true);
+                low.SetActive(false);
+                scene.RunSeconds(0.5f);
+            },
+            new[] { "Cart:CollisionEnter:Ground", "Cart:swapped", "Cart:CollisionStay:Ground", "Ground:CollisionEnter:Tall", "Ground:CollisionStay:Low", "Ground:CollisionStay:Tall" },
+            new[] { "Exit", "Ground:CollisionEnter:Low", "Low:CollisionEnter" }),
+        new(
+            "a shape swapped for one that misses the trigger ends that contact at the next step",
+            scene =>
+            {
+                scene.Ground(log: false);
+                scene.Zone("Zone", new Vector2(0f, 1.45f), size: 0.3f);
+                var (tall, low) = Runner(scene, new Vector2(0f, 0.8f));
+                scene.RunSeconds(1f);
+                low.SetActive(true);
+                tall.SetActive(false);
+                scene.Mark("Zone:swapped");
+                scene.Run(2);
+            },
+            new[] { "Zone:TriggerEnter:Tall", "Zone:swapped", "Zone:TriggerExit:Tall" },
+            new[] { "Zone:TriggerEnter:Low" }),
+        new(
+            "a body leaving the world right after a swap ends its contacts at once",
+            scene =>
+            {
+                scene.Ground();
+                var (tall, low) = Runner(scene, new Vector2(0f, 0.8f));
+                scene.RunSeconds(1f);
+                low.SetActive(true);
+                tall.SetActive(false);
+                tall.Transform.Parent!.GameObject.SetActive(false);
+                scene.Mark("Ground:cart-gone");
+                scene.Run(3);
+            },
+            new[] { "Ground:CollisionEnter:Tall", "Ground:CollisionExit:Tall", "Ground:cart-gone" },
+            new[] { "Ground:CollisionEnter:Low", "Ground:CollisionStay:Low" }),
+        new(
             "static trigger moved onto a sleeping body sees it",
             scene =>
             {
@@ -285,6 +332,24 @@ public sealed class ContactCaseTests
 
         var impact = Assert.Single(entered);
         Assert.True(impact.Y > 4f, $"a box falling 2.5 m hits at about 7 m/s upwards relative to it, got {impact}");
+    }
+
+    /// <summary>A dynamic body with a tall shape and a low one (inactive) on child objects, both standing on the same bottom line.</summary>
+    private static (GameObject Tall, GameObject Low) Runner(PhysicsScene scene, Vector2 position)
+    {
+        var cart = PhysicsScene.Object("Cart", position);
+        var body = cart.AddComponent<Rigidbody2D>();
+        body.FreezeRotation = true;
+        scene.Log(cart);
+        var tall = PhysicsScene.Object("Tall", position, cart);
+        tall.Transform.LocalPosition = Vector3.Zero;
+        tall.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 1.6f);
+        var low = PhysicsScene.Object("Low", position, cart);
+        low.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        low.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 0.6f);
+        scene.Log(low);
+        low.SetActive(false);
+        return (tall, low);
     }
 
     private static string Receiver(string line) => line[..line.IndexOf(':', StringComparison.Ordinal)];
