@@ -1,4 +1,5 @@
 using Quillmoth.Engine.Audio;
+using Quillmoth.Engine.Hosting;
 using Quillmoth.Engine.Input;
 using Quillmoth.Engine.Rendering;
 using Raylib_cs;
@@ -10,7 +11,9 @@ namespace Quillmoth.Engine.Raylib;
 /// The desktop window around a runtime. Each frame: input since the last frame goes into the input
 /// state, the runtime runs one frame, and the frame it built is drawn letterboxed into the window at
 /// whatever size the window has. F11 and Alt+Enter toggle fullscreen; losing focus pauses the game and
-/// lets go of everything held; closing the window (or the game asking to quit) ends the loop.
+/// lets go of everything held; closing the window (or the game asking to quit) ends the loop. Whatever
+/// escapes the runtime's frame or the drawing is logged and the next frame runs: a fault in the game
+/// never closes the window.
 /// </summary>
 public sealed class RaylibWindowHost : IDisposable
 {
@@ -19,6 +22,10 @@ public sealed class RaylibWindowHost : IDisposable
     private readonly RaylibWindowOptions options;
     private readonly RaylibInput input = new();
     private readonly List<(string Path, Action<string>? Done)> screenshots = new();
+    private readonly FrameGuard tickGuard;
+    private readonly FrameGuard drawGuard;
+    private readonly Action<float> tick;
+    private readonly Action<RaylibWindowHost> draw;
     private RaylibRenderer? renderer;
     private RaylibAudioBackend? audio;
     private int appliedFrameRate = int.MinValue;
@@ -29,6 +36,10 @@ public sealed class RaylibWindowHost : IDisposable
     {
         Runtime = runtime;
         this.options = options ?? new RaylibWindowOptions();
+        tickGuard = new FrameGuard(runtime.Log, "window");
+        drawGuard = new FrameGuard(runtime.Log, "window drawing");
+        tick = runtime.Tick;
+        draw = static host => host.Draw();
     }
 
     public Runtime Runtime { get; }
@@ -47,6 +58,9 @@ public sealed class RaylibWindowHost : IDisposable
 
     /// <summary>Frames drawn since the window opened.</summary>
     public long FramesDrawn { get; private set; }
+
+    /// <summary>Frames whose game step or drawing threw and was cut short.</summary>
+    public long FailedFrames => tickGuard.FailedFrames + drawGuard.FailedFrames;
 
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display.</summary>
     public void Open()
@@ -136,19 +150,24 @@ public sealed class RaylibWindowHost : IDisposable
         ToggleFullscreenOnRequest(inputState);
 
         var delta = FramesDrawn == 0 ? FirstFrameTime : RaylibApi.GetFrameTime();
-        Runtime.Tick(delta);
+        tickGuard.Run(tick, delta);
         if (Runtime.GetSystem<AudioSystem>() is null)
         {
             audio?.Update();
         }
 
         RaylibApi.BeginDrawing();
-        renderer.Render(rendering.Frame, Letterbox, RaylibApi.GetRenderHeight(), (float)Runtime.Time.UnscaledTime);
-        SaveScreenshots();
-        FrameDrawn?.Invoke(this);
+        drawGuard.Run(draw, this);
         RaylibApi.EndDrawing();
         FramesDrawn++;
         return !Runtime.Platform.QuitRequested;
+    }
+
+    private void Draw()
+    {
+        renderer!.Render(RenderSystem.For(Runtime).Frame, Letterbox, RaylibApi.GetRenderHeight(), (float)Runtime.Time.UnscaledTime);
+        SaveScreenshots();
+        FrameDrawn?.Invoke(this);
     }
 
     /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/>.</summary>

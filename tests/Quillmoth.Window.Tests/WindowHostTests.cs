@@ -185,4 +185,35 @@ public sealed class WindowHostTests
             Near(Clear, picture.GetPixel(200, 360), 0.02f, "outside the mirror");
         }
     }
+
+    [SkippableTheory]
+    [InlineData("a scene that fails to load")]
+    [InlineData("a drawing callback that throws")]
+    public void A_failure_escaping_a_frame_is_logged_and_the_window_goes_on(string failure)
+    {
+        var (runtime, log) = NewRuntime(Scene);
+        runtime.Scenes.AddSource(new CodeSceneSource().Add("Broken", _ => throw new InvalidOperationException("the scene broke")));
+        using (runtime)
+        using (var host = Open(runtime))
+        {
+            Assert.True(host.RunFrame());
+            if (failure == "a scene that fails to load")
+            {
+                runtime.Scenes.LoadScene("Broken");
+            }
+            else
+            {
+                host.FrameDrawn += _ => throw new InvalidOperationException("the drawing broke");
+            }
+
+            var drawn = host.FramesDrawn;
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.True(host.RunFrame(), "the window stays open");
+            }
+
+            Assert.Equal(drawn + 3, host.FramesDrawn);
+            Assert.True(log.Contains(LogLevel.Error, failure == "a scene that fails to load" ? "the scene broke" : "the drawing broke"), string.Join("\n", log.Tail.Select(e => e.Text)));
+        }
+    }
 }

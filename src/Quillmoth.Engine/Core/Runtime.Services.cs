@@ -7,6 +7,7 @@ public sealed partial class Runtime
 {
     private PreferencesStore? preferences;
     private bool ownsPreferences;
+    private GestureHub? gestures;
 
     /// <summary>The player's saved values. Until a host opens the save file this is an in-memory store.</summary>
     public PreferencesStore Preferences
@@ -37,8 +38,8 @@ public sealed partial class Runtime
     /// <summary>Keys, pointers and gamepad, fed by the host before each frame.</summary>
     public InputState Input { get; } = new();
 
-    /// <summary>The scene-wide gesture recognisers; cleared when a scene is unloaded.</summary>
-    public GestureHub Gestures { get; } = new();
+    /// <summary>The scene-wide gesture recognisers; cleared when a scene is unloaded. Their failing listeners go to the log.</summary>
+    public GestureHub Gestures => gestures ??= new GestureHub(Log);
 
     partial void DisposeModules()
     {

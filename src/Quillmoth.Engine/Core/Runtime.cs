@@ -89,7 +89,7 @@ public sealed partial class Runtime : IDisposable
         current = this;
         Time.BeginFrame(unscaledDelta);
         RunSystems(SystemPhase.FrameStart);
-        Gestures.Update(Input, Time.UnscaledTime);
+        UpdateGestures();
 
         RunStarts();
         RunPhysicsSteps();
@@ -159,6 +159,19 @@ public sealed partial class Runtime : IDisposable
         if (ReferenceEquals(current, this))
         {
             current = null;
+        }
+    }
+
+    /// <summary>Input dispatch is guarded like every other callback: a failure there must not skip the rest of the frame.</summary>
+    private void UpdateGestures()
+    {
+        try
+        {
+            Gestures.Update(Input, Time.UnscaledTime);
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(null, "gesture update", ex);
         }
     }
 

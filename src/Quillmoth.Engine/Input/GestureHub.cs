@@ -1,10 +1,13 @@
 using System.Collections.ObjectModel;
+using Quillmoth.Engine.Diagnostics;
 
 namespace Quillmoth.Engine.Input;
 
 /// <summary>
 /// The scene's gesture recognisers. <see cref="Update"/> runs once per frame after the input is fed and
 /// hands every enabled recogniser the same touches, so one finger can drive a tap and a swipe at once.
+/// With a log (the runtime's hub has one), a recogniser's listener or touch filter that throws is logged
+/// and ends only itself; without one the exception goes to whoever fed the touches.
 /// </summary>
 public sealed class GestureHub
 {
@@ -15,10 +18,12 @@ public sealed class GestureHub
     private readonly ReadOnlyCollection<GestureRecognizer> gesturesView;
     private readonly List<GestureRecognizer> updating = new();
     private bool gesturesChanged;
+    private readonly EngineLog? log;
     private float pixelsPerUnit = DefaultPixelsPerUnit;
 
-    public GestureHub()
+    public GestureHub(EngineLog? log = null)
     {
+        this.log = log;
         gesturesView = gestures.AsReadOnly();
     }
 
@@ -67,9 +72,10 @@ public sealed class GestureHub
         }
 
         gestures.Remove(gesture);
-        gesture.Hub = null;
         gesturesChanged = true;
+        // Reset while still in the hub, so a listener failing on the "failed" report is logged like any other.
         gesture.Reset();
+        gesture.Hub = null;
         return true;
     }
 
@@ -102,5 +108,18 @@ public sealed class GestureHub
                 gesture.Process(touches, unscaledTime, pixelsPerUnit);
             }
         }
+    }
+
+    /// <summary>Logs a failed callback of a recogniser; false when there is no log and the exception should go on.</summary>
+    internal bool ReportFailure(Delegate callback, GestureRecognizer gesture, string what, Exception ex)
+    {
+        if (log is null)
+        {
+            return false;
+        }
+
+        var where = callback.Target is Component owner ? $"{owner.GameObject?.Name}/{owner.GetType().Name}" : callback.Method.DeclaringType?.Name ?? "gestures";
+        log.Error($"[{where}] {gesture.GetType().Name} {what} failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
+        return true;
     }
 }

@@ -14,6 +14,10 @@ namespace Quillmoth.Engine.Input;
 /// ended or failed are not recognised again.
 /// </para>
 /// <para>
+/// Listeners and the touch filter are the game's code: in a hub with a log, one that throws is logged
+/// and ends only itself, so the other listeners, the recogniser and the rest of the frame go on.
+/// </para>
+/// <para>
 /// Focus and StartFocus are view pixels (origin bottom-left, y up); Distance and Velocity are units,
 /// one unit being <see cref="GestureHub.PixelsPerUnit"/> pixels.
 /// </para>
@@ -24,6 +28,7 @@ public abstract class GestureRecognizer
     private const double VelocitySmoothingSeconds = 0.05;
 
     private readonly List<Touch> tracked = new(4);
+    private Action<GestureRecognizer>[] listeners = Array.Empty<Action<GestureRecognizer>>();
     private readonly ReadOnlyCollection<Touch> trackedView;
     private Vector2 distanceOrigin;
     private Vector2 velocityPixels;
@@ -40,7 +45,26 @@ public abstract class GestureRecognizer
         trackedView = tracked.AsReadOnly();
     }
 
-    public event Action<GestureRecognizer>? StateUpdated;
+    public event Action<GestureRecognizer>? StateUpdated
+    {
+        // Copied on change, so a listener added or removed while the event runs counts from the next one.
+        add
+        {
+            if (value is not null)
+            {
+                listeners = [.. listeners, value];
+            }
+        }
+
+        remove
+        {
+            var index = value is null ? -1 : Array.LastIndexOf(listeners, value);
+            if (index >= 0)
+            {
+                listeners = [.. listeners[..index], .. listeners[(index + 1)..]];
+            }
+        }
+    }
 
     public GestureState State { get; private set; }
 
@@ -144,7 +168,7 @@ public abstract class GestureRecognizer
         if (State is GestureState.Began or GestureState.Executing)
         {
             State = GestureState.Failed;
-            StateUpdated?.Invoke(this);
+            RaiseStateUpdated();
         }
 
         ClearGesture();
@@ -232,7 +256,35 @@ public abstract class GestureRecognizer
         }
 
         State = state;
-        StateUpdated?.Invoke(this);
+        RaiseStateUpdated();
+    }
+
+    private void RaiseStateUpdated()
+    {
+        var current = listeners;
+        for (var i = 0; i < current.Length; i++)
+        {
+            var listener = current[i];
+            try
+            {
+                listener(this);
+            }
+            catch (Exception ex) when (Hub?.ReportFailure(listener, this, "listener", ex) == true)
+            {
+            }
+        }
+    }
+
+    private bool Accepts(Func<Vector2, bool> filter, Vector2 position)
+    {
+        try
+        {
+            return filter(position);
+        }
+        catch (Exception ex) when (Hub?.ReportFailure(filter, this, "touch filter", ex) == true)
+        {
+            return false;
+        }
     }
 
     private void ClearGesture()
@@ -292,7 +344,7 @@ public abstract class GestureRecognizer
                 continue;
             }
 
-            if (TouchFilter is { } filter && !filter(touch.StartPosition))
+            if (TouchFilter is { } filter && !Accepts(filter, touch.StartPosition))
             {
                 continue;
             }
