@@ -15,11 +15,12 @@ public static class Commands
 {
     public const string StartScene = GameBootstrap.StartScene;
 
-    public static int Play(ProgramOptions options)
+    public static int Play(CommandContext context)
     {
+        var options = context.Options;
         var scene = SceneOrStart(options.Scene);
-        using var log = new EngineLog();
-        using var preferences = OpenPreferences(options, log);
+        var log = context.Log;
+        using var preferences = OpenPreferences(context);
         using var runtime = CreateRuntime(log, preferences);
         PreparePictures(runtime, log);
         using var host = new RaylibWindowHost(runtime);
@@ -30,11 +31,12 @@ public static class Commands
     }
 
     /// <summary>Opens the real window, runs the scene for the given seconds, saves what is on screen, exits.</summary>
-    public static int Screenshot(ProgramOptions options)
+    public static int Screenshot(CommandContext context)
     {
+        var options = context.Options;
         var scene = SceneOrStart(options.Scene);
-        using var log = new EngineLog();
-        using var preferences = OpenPreferences(options, log);
+        var log = context.Log;
+        using var preferences = OpenPreferences(context);
         using var runtime = CreateRuntime(log, preferences);
         PreparePictures(runtime, log);
         var output = options.Out!;
@@ -62,26 +64,39 @@ public static class Commands
 
         if (!saved)
         {
-            Console.Error.WriteLine($"quillmoth: no screenshot was written to {output}");
-            return 1;
+            log.Error($"No screenshot was written to {output}");
+            return ExitCodes.Failed;
         }
 
         Console.WriteLine(output);
         return 0;
     }
 
-    public static int Gallery(ProgramOptions options)
+    public static int Gallery(CommandContext context)
     {
+        var options = context.Options;
         var library = CreatePictures();
         var written = Engine.Art.Gallery.WriteAll(library, options.Out!);
         Console.WriteLine($"{written.Count} pictures written to {options.Out}");
         return 0;
     }
 
-    /// <summary>Runs the scene headless on a fixed frame time and prints what a frame costs.</summary>
-    public static int Bench(ProgramOptions options)
+    public static int Help(CommandContext context)
     {
-        using var host = new HeadlessHost();
+        Console.WriteLine(CommandLine.Usage);
+        return ExitCodes.Success;
+    }
+
+    /// <summary>
+    /// Runs the scene headless on a fixed frame time and prints what a frame costs, then how many errors
+    /// and warnings were logged: a component that throws during the run makes the bench fail.
+    /// </summary>
+    public static int Bench(CommandContext context)
+    {
+        var options = context.Options;
+        var log = context.Log;
+        log.ConsoleLevel = LogLevel.Warning;
+        using var host = new HeadlessHost(log: log);
         var scene = SceneOrStart(options.Scene);
         Configure(host.Runtime);
         if (options.Taps.Count > 0)
@@ -97,7 +112,9 @@ public static class Commands
         Console.WriteLine($"scene \"{scene}\" loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
         var result = FrameBenchmark.Run(host, Math.Min(120, options.Frames), options.Frames);
         Console.WriteLine(result);
-        return 0;
+        var errors = log.Count(LogLevel.Error);
+        Console.WriteLine($"{errors} errors, {log.Count(LogLevel.Warning)} warnings logged");
+        return errors > 0 ? ExitCodes.ErrorsLogged : ExitCodes.Success;
     }
 
     /// <summary>The demo's pictures, the game's and the particle textures; each is drawn only when first used.</summary>
@@ -109,14 +126,8 @@ public static class Commands
         return library;
     }
 
-    /// <summary>Opens the save file and the log file in the save folder (the runtime does not own them).</summary>
-    private static PreferencesStore OpenPreferences(ProgramOptions options, EngineLog log)
-    {
-        var folder = SaveFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(folder);
-        log.OpenFile(Path.Combine(folder, "quillmoth.log"));
-        return PreferencesStore.Open(folder, log);
-    }
+    /// <summary>Opens the save file in the save folder (the runtime does not own it).</summary>
+    private static PreferencesStore OpenPreferences(CommandContext context) => PreferencesStore.Open(context.SaveFolder, context.Log);
 
     private static Runtime CreateRuntime(EngineLog log, PreferencesStore preferences)
     {

@@ -1,10 +1,12 @@
 namespace Quillmoth.Desktop;
 
-public enum ProgramCommand
+/// <summary>
+/// One command of the program: its name, a line for <c>--help</c>, the options it takes (those in
+/// <see cref="Required"/> must be given) and what it does. The commands are listed in <see cref="CommandTable"/>.
+/// </summary>
+public sealed record ProgramCommand(string Name, string Summary, Func<CommandContext, int> Run)
 {
-    Play,
-    Screenshot,
-    Gallery,
-    Bench,
-    Help,
+    public IReadOnlyList<string> Options { get; init; } = Array.Empty<string>();
+
+    public IReadOnlyList<string> Required { get; init; } = Array.Empty<string>();
 }

@@ -3,7 +3,7 @@ namespace Quillmoth.Desktop;
 /// <summary>What the command line asked for, checked and with paths made absolute.</summary>
 public sealed record ProgramOptions
 {
-    public ProgramCommand Command { get; init; } = ProgramCommand.Play;
+    public ProgramCommand Command { get; init; } = CommandTable.Default;
 
     public string? DataDir { get; init; }
 

@@ -44,9 +44,9 @@ public sealed class ScriptedTaps : IEngineSystem
         var result = new List<float>();
         foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
-            if (!float.TryParse(part, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) || seconds < 0f || seconds > 3600f)
+            if (!float.TryParse(part, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) || !(seconds >= 0f && seconds <= 3600f))
             {
-                throw new CommandLineException($"Option --taps needs seconds separated by commas, found \"{part}\"");
+                throw new CommandLineException($"Option --taps needs seconds from 0 to 3600 separated by commas, found \"{part}\"");
             }
 
             result.Add(seconds);

@@ -12,6 +12,10 @@ public sealed class ProgramCommandTests
     [InlineData("play", "--scene", "Demo", "--scene", "Demo")]
     [InlineData("play", "--scene", "NoSuchScene")]
     [InlineData("gallery")]
+    [InlineData("bench", "--taps", "NaN")]
+    [InlineData("bench", "--taps", "1,Infinity")]
+    [InlineData("bench", "--frames", "10", "--frames", "20")]
+    [InlineData("gallery", "--seconds", "1", "--out", "x")]
     public void Bad_arguments_end_with_code_2_and_say_what_was_wrong(params string[] arguments)
     {
         var run = ProgramRunner.Run(arguments);
@@ -19,6 +23,21 @@ public sealed class ProgramCommandTests
         Assert.Equal(2, run.ExitCode);
         Assert.StartsWith("quillmoth: ", run.Errors, StringComparison.Ordinal);
         Assert.Contains("usage:", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("help")]
+    [InlineData("bench", "--help")]
+    public void Help_lists_every_command_with_its_options_and_the_exit_codes(params string[] arguments)
+    {
+        var run = ProgramRunner.Run(arguments);
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var expected in new[] { "quillmoth [play] [--data-dir DIR] [--scene NAME]", "quillmoth screenshot --scene NAME", "quillmoth gallery --out", "quillmoth bench [--scene NAME]", "exit codes:", "4 a content file could not be loaded" })
+        {
+            Assert.Contains(expected, run.Output, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

@@ -9,6 +9,7 @@ public sealed class EngineLog : IDisposable
     private const int TailCapacity = 512;
 
     private readonly Queue<LogEntry> tail = new();
+    private readonly int[] counts = new int[3];
     private StreamWriter? file;
 
     public EngineLog(bool debugBuild = false, bool writeToConsole = true)
@@ -22,18 +23,43 @@ public sealed class EngineLog : IDisposable
 
     public bool WriteToConsole { get; set; }
 
+    /// <summary>Lines below this level stay off the console (they still reach the file and the tail).</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>The file lines are written to, when one is open.</summary>
+    public string? FilePath { get; private set; }
+
     public event Action<LogEntry>? EntryWritten;
 
     public IReadOnlyCollection<LogEntry> Tail => tail;
 
-    public void OpenFile(string path)
+    /// <summary>
+    /// Appends to the file from now on. A file that cannot be opened (a read-only folder, a full disk)
+    /// leaves the log on the console alone, with a warning that says so: the game does not need its log
+    /// file to run.
+    /// </summary>
+    /// <returns>True when the file is open.</returns>
+    public bool OpenFile(string path)
     {
         file?.Dispose();
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+        file = null;
+        FilePath = null;
+        try
         {
-            AutoFlush = true,
-        };
+            var fullPath = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            file = new StreamWriter(new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            {
+                AutoFlush = true,
+            };
+            FilePath = fullPath;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Warning($"The log file {path} cannot be written ({ex.Message}); logging to the console only");
+            return false;
+        }
     }
 
     public void Info(string text) => Write(LogLevel.Info, text);
@@ -50,6 +76,9 @@ public sealed class EngineLog : IDisposable
             Write(LogLevel.Info, text);
         }
     }
+
+    /// <summary>How many lines of the level were written since the log was made (not only those in the tail).</summary>
+    public int Count(LogLevel level) => counts[(int)level];
 
     public bool Contains(LogLevel level, string fragment)
     {
@@ -75,8 +104,9 @@ public sealed class EngineLog : IDisposable
         }
 
         tail.Enqueue(entry);
+        counts[(int)level]++;
         var line = $"[{level.ToString().ToUpperInvariant()}] {text}";
-        if (WriteToConsole)
+        if (WriteToConsole && level >= ConsoleLevel)
         {
             if (level == LogLevel.Error)
             {
@@ -88,7 +118,7 @@ public sealed class EngineLog : IDisposable
             }
         }
 
-        file?.WriteLine(line);
+        WriteToFile(line);
         EntryWritten?.Invoke(entry);
     }
 
@@ -96,5 +126,35 @@ public sealed class EngineLog : IDisposable
     {
         file?.Dispose();
         file = null;
+        FilePath = null;
+    }
+
+    /// <summary>A file that fails mid-run (disk full, drive gone) is dropped rather than ending the game.</summary>
+    private void WriteToFile(string line)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+            var path = FilePath;
+            try
+            {
+                file.Dispose();
+            }
+            catch (IOException)
+            {
+            }
+
+            file = null;
+            FilePath = null;
+            Warning($"The log file {path} stopped accepting lines ({ex.Message}); logging to the console only");
+        }
     }
 }

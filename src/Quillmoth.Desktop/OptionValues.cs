@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace Quillmoth.Desktop;
+
+/// <summary>Checks the values of the command line's options, with a message that names the option.</summary>
+public static class OptionValues
+{
+    public static string FullPath(string value, string option)
+    {
+        if (string.IsNullOrWhiteSpace(value) || value.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || value.Contains('\0'))
+        {
+            throw new CommandLineException($"Option {option} needs a path, found \"{value}\"");
+        }
+
+        try
+        {
+            return Path.GetFullPath(value);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new CommandLineException($"Option {option} needs a path, found \"{value}\": {ex.Message}");
+        }
+    }
+
+    public static string SceneName(string value)
+    {
+        if (string.IsNullOrWhiteSpace(value) || value.Length > 128 || value.Any(char.IsControl))
+        {
+            throw new CommandLineException($"Option --scene needs a scene name, found \"{value}\"");
+        }
+
+        return value;
+    }
+
+    public static float Seconds(string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0f && seconds <= 3600f))
+        {
+            throw new CommandLineException($"Option --seconds needs a number of seconds above 0 and at most 3600, found \"{value}\"");
+        }
+
+        return seconds;
+    }
+
+    public static int Frames(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > 1_000_000)
+        {
+            throw new CommandLineException($"Option --frames needs a whole number from 1 to 1000000, found \"{value}\"");
+        }
+
+        return frames;
+    }
+}

@@ -1,0 +1,69 @@
+using Quillmoth.Engine.Loading;
+using Quillmoth.Engine.Raylib;
+
+namespace Quillmoth.Desktop;
+
+/// <summary>
+/// Runs one command and turns whatever ends it into an exit code. Every failure becomes one clear line
+/// on the console and in the log with its own code; only the log gets the stack trace of a failure
+/// nobody foresaw.
+/// </summary>
+public static class ProgramEdge
+{
+    public static int Run(IReadOnlyList<string> args)
+    {
+        ProgramOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine($"quillmoth: {ex.Message}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitCodes.BadCommandLine;
+        }
+
+        using var context = new CommandContext(options);
+        try
+        {
+            return options.Command.Run(context);
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine($"quillmoth: {ex.Message}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitCodes.BadCommandLine;
+        }
+        catch (DisplayUnavailableException ex)
+        {
+            return Fail(context, ex.Message, ExitCodes.NoDisplay);
+        }
+        catch (ContentException ex)
+        {
+            return Fail(context, $"bad content: {ex.Message}", ExitCodes.BadContent);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail(context, ex.Message, ExitCodes.Failed);
+        }
+        catch (Exception ex)
+        {
+            context.Log.WriteToConsole = false;
+            context.Log.Error($"{options.Command.Name} failed: {ex}");
+            Console.Error.WriteLine($"quillmoth: internal error: {ex.GetType().Name}: {ex.Message}{LogHint(context)}");
+            return ExitCodes.InternalError;
+        }
+    }
+
+    private static int Fail(CommandContext context, string message, int code)
+    {
+        context.Log.WriteToConsole = false;
+        context.Log.Error(message);
+        Console.Error.WriteLine($"quillmoth: {message}");
+        return code;
+    }
+
+    private static string LogHint(CommandContext context) =>
+        context.Log.FilePath is { } path ? $" (details in {path})" : string.Empty;
+}

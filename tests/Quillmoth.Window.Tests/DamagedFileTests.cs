@@ -1,0 +1,49 @@
+namespace Quillmoth.Window.Tests;
+
+/// <summary>
+/// Damaged files as a new player might hand them over: each ends the program with one clear line on
+/// the console and in the log and its own exit code, never with a stack trace or a signal.
+/// </summary>
+public sealed class DamagedFileTests
+{
+    private const int BadContentExitCode = 4;
+
+    public static TheoryData<string, bool> CommandsThatLoadContent => new()
+    {
+        { "bench", false },
+        { "screenshot", true },
+        { "play", true },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(CommandsThatLoadContent))]
+    public void A_content_error_is_one_line_with_its_place_on_the_console_and_in_the_log(string command, bool needsDisplay)
+    {
+        if (needsDisplay)
+        {
+            DisplayRequirement.Check();
+        }
+
+        using var content = new DamagedContent();
+        content.Write("Scenes/Gameplay.yaml", "objects:\n  - name: Broken\n    components: [\n");
+        var arguments = command switch
+        {
+            "screenshot" => new[] { "screenshot", "--scene", "Gameplay", "--seconds", "1", "--out", Path.Combine(content.DataDir, "x.png") },
+            "bench" => new[] { "bench", "--frames", "5" },
+            _ => new[] { command },
+        };
+
+        var run = content.Run(arguments);
+
+        if (run.ExitCode == ProgramRunner.DisplayUnavailableExitCode)
+        {
+            DisplayRequirement.Unavailable(run.Errors.Trim());
+        }
+
+        Assert.Equal(BadContentExitCode, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Matches(@"^quillmoth: bad content: .*Gameplay\.yaml:\d+:\d+: YAML syntax error", line);
+        Assert.DoesNotContain("Unhandled exception", run.Output + run.Errors, StringComparison.Ordinal);
+        Assert.Contains(line["quillmoth: ".Length..], content.LogText, StringComparison.Ordinal);
+    }
+}
