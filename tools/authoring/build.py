@@ -192,10 +192,10 @@ def level1_easy():
 
     @group("GhostGirl - 1")
     def _(g):
-        flat(g, 6, decor=RIP)
+        flat(g, 6, decor=MUSH_R)
         g.respawn(1.5)
         ghost(g, 10, y=0.7)
-        flat(g, 6, crystals=4)
+        hop(g, RIP, 8)
         ghost(g, 10, y=1.7)
         flat(g, 4)
 
@@ -590,11 +590,11 @@ def level1_hard():
         flat(g, 6)
         g.respawn(1.5)
         start = g.x
-        g.gap(9, crystals=False)
-        g.at(PLAT, start + 0.5, 1.0)
-        g.at(PLAT_GEMS, start + 5.0, 1.8)
-        g.crystals(start + 1.2, 3, absolute_y=1.8)
-        g.crystals(start + 5.7, 3, absolute_y=2.6)
+        g.gap(10, crystals=False)
+        g.at(PLAT, start + 1.0, 1.0)
+        g.at(PLAT_GEMS, start + 6.5, 1.8)
+        g.crystals(start + 1.7, 3, absolute_y=1.8)
+        g.crystals(start + 7.2, 3, absolute_y=2.6)
         start = g.x
         g.run(6)
         g.respawn(start + 1.5)

@@ -16,7 +16,7 @@ TOP_DEPTH = 0.9
 FILL_HEIGHT = 2.0
 GROUND_BOTTOM = -4.0
 ABYSS_BELOW = 1.2
-ABYSS_REACH = 4.5
+ABYSS_REACH = 5.5
 
 
 def item_path(level, type_name):
