@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game;
 
 /// <summary>One run's result: blue crystals, points and seconds played.</summary>
@@ -15,4 +17,14 @@ public class GameScore
         this.points = points;
         this.totalSeconds = totalSeconds;
     }
+
+    public int GetBlueCrystalsScore() => blueCrystals;
+
+    public int GetPointsScore() => points;
+
+    public double GetTotalSeconds() => totalSeconds;
+
+    /// <summary>"crystals:points:seconds", the seconds in a double's round-trip form.</summary>
+    public string GetStringRepresentation() =>
+        blueCrystals.ToString(CultureInfo.InvariantCulture) + ":" + points.ToString(CultureInfo.InvariantCulture) + ":" + totalSeconds.ToString(CultureInfo.InvariantCulture);
 }

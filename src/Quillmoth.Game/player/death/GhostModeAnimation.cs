@@ -1,0 +1,85 @@
+using Game;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Rendering;
+
+namespace Player;
+
+/// <summary>
+/// The ghost-mode look: the hero's dissolve swings between 0.35 and <see cref="dissolveMax"/> while the
+/// game is playing. The look ends with the latest ghost-mode event, as the protection does, so it never
+/// shows the hero solid while obstacles still pass through it.
+/// </summary>
+public class GhostModeAnimation : Component
+{
+    private const float GhostMin = 0.35f;
+
+    public Renderer? dissolveRenderer;
+
+    public GameEvents? gameEvents;
+
+    /// <summary>The re-forming owns the dissolve while it runs.</summary>
+    public RespawnActor? respawnActor;
+
+    public float waveHeight = 0.5f;
+
+    public float waveSpeed = 3f;
+
+    public float dissolveMax = 0.6f;
+
+    [NotContent]
+    public bool ghostMode;
+
+    [NotContent]
+    public bool animationMode;
+
+    [NotContent]
+    public float offset;
+
+    protected override void OnFirstStart()
+    {
+        gameEvents ??= GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        if (gameEvents is not null)
+        {
+            gameEvents.on_Player_GhostMode += OnGhostMode;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (ghostMode)
+        {
+            animationMode = GameStatesMachine.IsState(GameStatesMachine.States.Playing);
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!animationMode || (respawnActor is not null && respawnActor.IsReforming))
+        {
+            return;
+        }
+
+        offset = (waveHeight * MathF.Sin((float)Time.Time * waveSpeed)) + waveHeight;
+        DissolveLook.Set(dissolveRenderer, GhostScale(offset, dissolveMax));
+    }
+
+    public void EndGhostMode()
+    {
+        ghostMode = false;
+        animationMode = false;
+        if (respawnActor is null || !respawnActor.IsReforming)
+        {
+            DissolveLook.Set(dissolveRenderer, 0f);
+        }
+    }
+
+    /// <summary>From 0.35 at offset 0 to <paramref name="max"/> at offset 1.</summary>
+    public static float GhostScale(float offset, float max) => GhostMin + ((max - GhostMin) * Math.Clamp(offset, 0f, 1f));
+
+    private void OnGhostMode(float time)
+    {
+        ghostMode = true;
+        CancelInvoke(nameof(EndGhostMode));
+        Invoke(nameof(EndGhostMode), time);
+    }
+}

@@ -1,0 +1,45 @@
+using Game;
+using Quillmoth.Engine;
+
+namespace Player;
+
+/// <summary>The hero's hearts for this run; every change is announced to the displays.</summary>
+public class Hearts : Component
+{
+    public static int defaultHearts = 2;
+
+    [NotContent]
+    public int hearts;
+
+    public Action<int>? onHeartsChangeDelegate;
+
+    protected override void OnCreated()
+    {
+        var stored = GameObject.Find("GameStatesController")?.GetComponent<GameStates>()?.GetPlayerHearts() ?? 0;
+        hearts = StartingHearts(stored);
+    }
+
+    protected override void OnFirstStart() => onHeartsChangeDelegate?.Invoke(hearts);
+
+    /// <summary>
+    /// The stored count, or the default when nothing usable is stored: 0 means nothing was bought, and a
+    /// negative count can only be a damaged save, which must not end the run before it starts.
+    /// </summary>
+    public static int StartingHearts(int stored) => stored > 0 ? stored : defaultHearts;
+
+    public bool IsLastHeart() => hearts <= 0;
+
+    public int GetHearts() => hearts;
+
+    public void IncreaseHeartsAmount(int amount)
+    {
+        hearts += amount;
+        onHeartsChangeDelegate?.Invoke(hearts);
+    }
+
+    public void DecreaseHeartsAmount()
+    {
+        hearts = Math.Max(0, hearts - 1);
+        onHeartsChangeDelegate?.Invoke(hearts);
+    }
+}

@@ -1,0 +1,32 @@
+using Common;
+using Game;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Physics2D;
+
+namespace Player;
+
+/// <summary>The hero's brick collector: touching a "Brick" collider collects it, unless the magnet took it first.</summary>
+public class CollectableBricks : Component
+{
+    public const string BrickTag = "Brick";
+
+    [NotContent]
+    public GameEvents? gameEvents;
+
+    protected override void OnCreated() => gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (!other.CompareTag(BrickTag))
+        {
+            return;
+        }
+
+        if (other.GetComponentInParent<BrickObject>() is { takenByMagnet: true })
+        {
+            return;
+        }
+
+        gameEvents?.Send_PlayerCollectBrick();
+    }
+}

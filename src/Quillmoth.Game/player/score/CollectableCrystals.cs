@@ -1,0 +1,24 @@
+using Game;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Physics2D;
+
+namespace Player;
+
+/// <summary>The hero's crystal collector: touching a "BlueCrystal" collider collects it.</summary>
+public class CollectableCrystals : Component
+{
+    public const string CrystalTag = "BlueCrystal";
+
+    [NotContent]
+    public GameEvents? gameEvents;
+
+    protected override void OnCreated() => gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.CompareTag(CrystalTag))
+        {
+            gameEvents?.Send_PlayerCollectCrystal();
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Game;
+using Quillmoth.Engine;
+using UI;
+
+namespace Player;
+
+/// <summary>Points of the run: a fixed amount every second of play and a fixed amount per crystal.</summary>
+public class Points : Component
+{
+    [NotContent]
+    public int points;
+
+    public int addingRatio = 50;
+
+    public int crystalCollectedRatio = 45;
+
+    public NumberText? pointsText;
+
+    [NotContent]
+    public GameEvents? gameEvents;
+
+    private static bool IsPlaying => GameStatesMachine.IsState(GameStatesMachine.States.Playing);
+
+    protected override void OnFirstStart()
+    {
+        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        if (gameEvents is not null)
+        {
+            gameEvents.on_Player_CollectCrystal += OnCollectCrystal;
+        }
+
+        InvokeRepeating(nameof(AddPoints), 0f, 1f);
+        ShowPoints();
+    }
+
+    protected override void OnFrame() => ShowPoints();
+
+    public void AddPoints()
+    {
+        if (IsPlaying)
+        {
+            points += addingRatio;
+        }
+    }
+
+    public int GetCollectedPoints() => points;
+
+    private void OnCollectCrystal()
+    {
+        if (IsPlaying)
+        {
+            points += crystalCollectedRatio;
+        }
+    }
+
+    private void ShowPoints() => pointsText?.SetNumber(points);
+}
