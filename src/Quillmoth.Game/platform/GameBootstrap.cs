@@ -43,6 +43,7 @@ public static class GameBootstrap
     public static void RegisterPictures(PictureLibrary library)
     {
         GameArt.Register(library);
+        HudArt.Register(library);
         ParticleTextures.Register(library);
     }
 }
