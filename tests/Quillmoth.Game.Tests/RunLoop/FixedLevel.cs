@@ -1,50 +1,23 @@
 using Game;
 using Game.Platform;
 using Quillmoth.Engine;
-using Quillmoth.Engine.Rendering;
 
 namespace Quillmoth.Game.Tests.RunLoop;
 
-/// <summary>A level with one star per <see cref="PointsPerStar"/> points and a chosen crystal colour.</summary>
-public sealed class FixedLevel : ILevel
+/// <summary>The first round with one star per <see cref="PointsPerStar"/> points and a chosen crystal colour.</summary>
+public sealed class FixedLevel : Level1
 {
     public int PointsPerStar { get; init; } = 1000;
 
     public CrystalStyleColor CrystalColor { get; init; } = CrystalStyleColor.Blue;
 
-    public float CalculateScoreRatio(GameScore gameScore) => Math.Min(3f, gameScore.points / (float)PointsPerStar);
+    public override CrystalStyleColor GetCrystalStyleColor() => CrystalColor;
 
-    public int GetRoundStars(GameScore gameScore) => (int)CalculateScoreRatio(gameScore);
+    protected override float GetEasyStarLimit() => PointsPerStar;
 
-    public CrystalStyleColor GetCrystalStyleColor() => CrystalColor;
+    protected override float GetMediumStarLimit() => PointsPerStar;
 
-    public void Preload()
-    {
-    }
-
-    public string GetLevelName() => "round_1";
-
-    public string GetPreviousLevelName() => string.Empty;
-
-    public List<GameObject> GetEasyGameObstaclesTemplates() => new();
-
-    public List<GameObject> GetMediumGameObstaclesTemplates() => new();
-
-    public List<GameObject> GetHardGameObstaclesTemplates() => new();
-
-    public List<GameObject> GetStaticCameraObjects() => new();
-
-    public GameObject? GetFirstObstacleTemplate() => null;
-
-    public GameObject? GetTutorialObstacleTemplate() => null;
-
-    public string[] GetObjectNeededToCompleteLevel() => Array.Empty<string>();
-
-    public Color GetMainCameraBackground() => Color.White;
-
-    public string GetGPGPointsLeaderBoard() => "points";
-
-    public string GetGPGTimeLeaderBoard() => "time";
+    protected override float GetHardStarLimit() => PointsPerStar;
 }
 
 /// <summary>Stands in for the level registry on the scene object "GameLevels".</summary>
