@@ -1,0 +1,82 @@
+using Game;
+using ObstacleGroupSystem;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Rendering;
+
+namespace Quillmoth.Game.Tests.Generation;
+
+/// <summary>A level whose layout cache, pool patterns and slider rigs are handed to it by the test.</summary>
+public sealed class FixtureLevel : Component, ILevel
+{
+    public const string RoundName = "round_fixture";
+
+    public Dictionary<string, List<OptimizerObjectGroup>> cached = new()
+    {
+        ["easy"] = new(),
+        ["medium"] = new(),
+        ["hard"] = new(),
+        ["start"] = new(),
+    };
+
+    public GameObject? patterns;
+
+    public List<GameObject> rigs = new();
+
+    public Dictionary<string, List<Type>> sliderItems = new();
+
+    public void Preload()
+    {
+    }
+
+    public string GetLevelName() => RoundName;
+
+    public string GetPreviousLevelName() => string.Empty;
+
+    public List<GameObject> GetEasyGameObstaclesTemplates() => new();
+
+    public List<GameObject> GetMediumGameObstaclesTemplates() => new();
+
+    public List<GameObject> GetHardGameObstaclesTemplates() => new();
+
+    public List<GameObject> GetBackgroundSliderTemplates() => new();
+
+    public List<GameObject> GetBackgroundSliderTemplates(string sliderName) => new();
+
+    public List<Type> GetBackgroundSliderItems(string sliderName) => sliderItems.GetValueOrDefault(sliderName) ?? new List<Type>();
+
+    public List<GameObject> GetBonusRoundTemplates() => new();
+
+    public List<GameObject> GetDeadlyBonusRoundTemplates() => new();
+
+    public List<GameObject> GetBackgroundSliderBacground() => rigs;
+
+    public List<GameObject> GetStaticCameraObjects() => new();
+
+    public List<GameObject> GetLoadingSceneBackgrounds() => new();
+
+    public List<BonusElement> GetHouseBonusElements() => new();
+
+    public GameObject? GetFirstObstacleTemplate() => null;
+
+    public GameObject? GetTutorialObstacleTemplate() => null;
+
+    public GameObject GetObjectPoolingPatterns() => patterns ?? throw new InvalidOperationException("The fixture has no pool patterns");
+
+    public string[] GetObjectNeededToCompleteLevel() => Array.Empty<string>();
+
+    public List<OptimizerObjectGroup> GetCachedObjects(DifficultyLevel lvl) => cached[lvl.ToString()];
+
+    public List<OptimizerObjectGroup> GetCachedObjects(string cache) => cached[cache];
+
+    public Color GetMainCameraBackground() => Color.Black;
+
+    public int GetRoundStars(GameScore gameScore) => 0;
+
+    public float CalculateScoreRatio(GameScore gameScore) => 0f;
+
+    public string GetGPGPointsLeaderBoard() => string.Empty;
+
+    public string GetGPGTimeLeaderBoard() => string.Empty;
+
+    public CrystalStyleColor GetCrystalStyleColor() => CrystalStyleColor.Blue;
+}
