@@ -107,6 +107,7 @@ public static class ArtKeys
         DustPuff, Sparkle, SpeedLine,
         ButtonSlide, ButtonSlidePressed, ButtonPunch, ButtonPunchPressed, StartPanel, IconHeart, IconCrystal, IconBrick,
         CrystalBlue, CrystalRed, Brick,
+        .. SliderPieces.Keys,
     ];
 
     /// <summary>Pictures meant to repeat side by side; their left and right edges continue each other.</summary>

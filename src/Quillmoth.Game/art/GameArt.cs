@@ -49,5 +49,6 @@ public static class GameArt
         library.Register(ArtKeys.CrystalBlue, () => PickupArt.Crystal(red: false));
         library.Register(ArtKeys.CrystalRed, () => PickupArt.Crystal(red: true));
         library.Register(ArtKeys.Brick, PickupArt.Brick);
+            SliderPieces.Register(library);
     }
 }

@@ -1,0 +1,20 @@
+using Game;
+using Quillmoth.Engine;
+
+namespace Game.Background;
+
+/// <summary>On every slider rig: holds the rig's services for the rest of the scene.</summary>
+public class MainGameBackgroundSlider : Component
+{
+    [NotContent]
+    public GameStates? gameStatesController;
+
+    [NotContent]
+    public MultiBackgroundSlider? backgroundSliderService;
+
+    protected override void OnFirstStart()
+    {
+        gameStatesController = GameObject.Find("GameStatesController")?.GetComponent<GameStates>();
+        backgroundSliderService = GameObject.GetComponent<MultiBackgroundSlider>();
+    }
+}
