@@ -126,14 +126,42 @@ def animated(name, sheet, frames, fps):
 
 
 def crystal(red):
-    sheet = "pickup/crystal_red" if red else "pickup/crystal_blue"
-    picture = obj("Picture", components=[sprite(f"{sheet}#0", "Default", 8), animated("Crystal", sheet, ["0", "1", "2", "3"], 8)])
-    node = root("BlueCrystal", [picture], [circle(0.3, trigger=True)], tag="BlueCrystal", x0=-0.3, x1=0.3)
+    """A crystal with both colour styles; the level's colour is chosen when it is placed, this level's shows in the template."""
+    styles = []
+    for colour, sheet in (("Blue", "pickup/crystal_blue"), ("Red", "pickup/crystal_red")):
+        key = colour.lower()
+        gem = obj("Gem", id_=f"{key}Gem", components=[sprite(f"{sheet}#0", "Default", 8), animated("Crystal", sheet, ["0", "1", "2", "3"], 8)])
+        burst = obj("Burst", id_=f"{key}Burst", active=False, components=[sparkle_burst("#BFEFFF" if colour == "Blue" else "#FFC2C8")])
+        style = obj(colour, id_=key, active=(colour == "Red") == red, components=[comp("Common.CrystalStyle", colorStyle=colour, crystalObject={"ref": f"{key}Gem"}, crystalMesh={"ref": f"{key}Gem"}, collectedEffectSystem={"ref": f"{key}Burst", "component": "ParticleSystem"})], children=[gem, burst])
+        styles.append(style)
+    chooser = comp("Common.Crystal", crystalStyles=[{"ref": "blue"}, {"ref": "red"}])
+    node = root("BlueCrystal", styles, [circle(0.3, trigger=True), chooser], tag="BlueCrystal", x0=-0.3, x1=0.3)
     return Item("BlueCrystal", node, length=0.6)
 
 
+def sparkle_burst(colour):
+    return comp(
+        "ParticleSystem",
+        sortingLayer="Foreground",
+        playOnAwake=False,
+        loop=False,
+        duration=0.3,
+        rateOverTime=0,
+        bursts=[{"time": 0, "count": 10}],
+        maxParticles=16,
+        startLifetime={"min": 0.25, "max": 0.45},
+        startSpeed={"min": 1.5, "max": 3.0},
+        startSize={"min": 0.15, "max": 0.3},
+        startColor=colour,
+        simulationSpace="World",
+        texture="fx/sparkle",
+        shape={"kind": "Circle", "radius": 0.2},
+        colorOverLifetime=[{"time": 0, "color": "#FFFFFFFF"}, {"time": 1, "color": "#FFFFFF00"}],
+    )
+
+
 def brick(x, y, index):
-    return obj(f"Brick {index}", tag="Brick", position=[x, y], components=[circle(0.3, trigger=True), sprite("pickup/brick", "Default", 8)])
+    return obj(f"Brick {index}", id_=f"brick{index}", tag="Brick", position=[x, y], components=[circle(0.3, trigger=True), comp("Common.BrickObject"), sprite("pickup/brick", "Default", 8)])
 
 
 def platform(type_name, picture, extra=None):
@@ -233,7 +261,10 @@ def level1_items():
     items.append(Item(g + "GroundLine", root(g + "GroundLine", walk, boxes([(0, -0.3, 6, 0)]), x0=0, x1=6), length=6, ground=True))
     items.append(platform(g + "GroundSmallLong", "world/platform"))
     items.append(platform(g + "GroundSmallLongWithCrystals", "world/platform_crystals"))
-    items.append(platform(g + "GroundSmallLongCollection", "world/platform_slab", extra=[brick(1.0 + i, 0.7, i + 1) for i in range(3)]))
+    bricks = [brick(1.0 + i, 0.7, i + 1) for i in range(3)]
+    collection = platform(g + "GroundSmallLongCollection", "world/platform_slab", extra=bricks)
+    collection.node["components"].append(comp("Game.Scenery.ShowAgainOnPlacement", objects=[{"ref": f"brick{i + 1}"} for i in range(3)]))
+    items.append(collection)
 
     gr = "Level1.Grass."
     items.append(scenery(gr + "BranchLeft", "world/branch_left", 2.8, order=2, layer="Foreground", pivot_y=0))

@@ -5,13 +5,15 @@ class Node(dict):
     """An object or component mapping; keys keep the order they were set in."""
 
 
-def obj(name, position=None, components=None, children=None, tag=None, id_=None):
+def obj(name, position=None, components=None, children=None, tag=None, id_=None, active=True):
     node = Node()
     node["name"] = name
     if id_:
         node["id"] = id_
     if tag:
         node["tag"] = tag
+    if not active:
+        node["active"] = False
     if position is not None:
         node["position"] = list(position)
     if components:

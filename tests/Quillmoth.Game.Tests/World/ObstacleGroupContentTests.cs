@@ -86,8 +86,10 @@ public sealed class ObstacleGroupContentTests
 
         Assert.Equal("BlueCrystal", crystal.Tag);
         Assert.IsType<ObstacleGroupSystem.ObjectPooling.ItemTypes.BlueCrystal>(crystal.GetComponent<PoolingItem>());
-        var sprite = Assert.Single(crystal.GetComponentsInChildren<SpriteRenderer>(includeInactive: true));
-        Assert.Equal(sheet, sprite.Sprite!.PictureKey);
+        // Both colours are in every crystal (the level picks one when it is placed); the template shows its own level's.
+        var shown = crystal.GetComponentsInChildren<SpriteRenderer>(includeInactive: false).Select(s => s.Sprite!.PictureKey).ToList();
+        Assert.Equal([sheet], shown);
+        Assert.Equal(2, crystal.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Count);
         Assert.True(crystal.GetComponent<CircleCollider2D>()!.IsTrigger);
     }
 
