@@ -1,0 +1,242 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace Quillmoth.Engine.Physics2D;
+
+public sealed partial class PhysicsWorld2D
+{
+    private readonly List<Shape> shapeBuffer = new();
+
+    internal static Rigidbody2D? FindHostRigidbody(Collider2D collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody2D { EnabledHookInEffect: true, IsDestroyed: false } rb)
+                {
+                    return rb;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void ApplyBody(Rigidbody2D rb)
+    {
+        var wanted = rb.EnabledHookInEffect && !rb.IsDestroyed && rb.Simulated;
+        if (wanted && rb.Body is null)
+        {
+            CreateBody(rb);
+        }
+        else if (!wanted && rb.Body is not null)
+        {
+            RemoveBody(rb);
+        }
+    }
+
+    private void CreateBody(Rigidbody2D rb)
+    {
+        var (position, radians) = PhysicsMath.PoseOf(rb.Transform);
+        var body = world.CreateBody(PhysicsMath.ToAether(position), radians, Rigidbody2D.ToAether(rb.BodyType));
+        rb.BindBody(body, DepthOf(rb.Transform));
+
+        // Parents are placed before their children after a step, so a child body is not dragged by a stale parent.
+        var index = bodies.Count;
+        while (index > 0 && bodies[index - 1].Depth > rb.Depth)
+        {
+            index--;
+        }
+
+        bodies.Insert(index, rb);
+        jointsDirty = true;
+        foreach (var collider in rb.GetComponentsInChildren<Collider2D>())
+        {
+            ApplyCollider(collider);
+        }
+
+        rb.ApplyMass();
+    }
+
+    private void RemoveBody(Rigidbody2D rb)
+    {
+        var body = rb.Body!;
+        contacts.ReleaseHeldOf(rb);
+        rb.UnbindBody(keepMotion: rb.EnabledHookInEffect && !rb.IsDestroyed);
+        bodies.Remove(rb);
+        colliderBuffer.Clear();
+        colliderBuffer.AddRange(rb.AttachedColliders);
+        foreach (var collider in colliderBuffer)
+        {
+            ApplyCollider(collider);
+        }
+
+        colliderBuffer.Clear();
+        world.Remove(body);
+        jointsDirty = true;
+    }
+
+    private void ApplyCollider(Collider2D collider)
+    {
+        var wanted = collider.EnabledHookInEffect && !collider.IsDestroyed;
+        if (!wanted && collider.HostBody is null && collider.OwnBody is null)
+        {
+            return;
+        }
+
+        var rb = wanted ? FindHostRigidbody(collider) : null;
+        var ownBody = wanted && rb is null;
+        var target = rb?.Body;
+        var unchanged = collider.HostBody is not null && (ownBody
+            ? collider.HostRigidbody is null && ReferenceEquals(collider.HostBody, collider.OwnBody)
+            : ReferenceEquals(collider.HostRigidbody, rb) && ReferenceEquals(collider.HostBody, target));
+        if (unchanged && !collider.ShapeDirty)
+        {
+            return;
+        }
+
+        var wasInWorld = collider.HostBody is not null;
+        var formerBody = collider.HostRigidbody;
+        RemoveFixtures(collider);
+        if (!ownBody && collider.OwnBody is not null)
+        {
+            world.Remove(collider.OwnBody);
+            collider.OwnBody = null;
+        }
+
+        if (!ownBody && target is null)
+        {
+            collider.ShapeDirty = false;
+            if (wasInWorld)
+            {
+                var bodyStays = formerBody is { Body: not null } && formerBody.AttachedColliders.Count > 0;
+                contacts.EndContactsOf(collider, bodyStays ? formerBody : null);
+                if (formerBody is not null && !bodyStays)
+                {
+                    contacts.ReleaseHeldOf(formerBody);
+                }
+            }
+
+            return;
+        }
+
+        Transform frame;
+        if (ownBody)
+        {
+            var (position, radians) = PhysicsMath.PoseOf(collider.Transform);
+            if (collider.OwnBody is null)
+            {
+                collider.OwnBody = world.CreateBody(PhysicsMath.ToAether(position), radians, AetherBodyType.Static);
+            }
+            else
+            {
+                collider.OwnBody.SetTransform(PhysicsMath.ToAether(position), radians);
+            }
+
+            target = collider.OwnBody;
+            frame = collider.Transform;
+        }
+        else
+        {
+            frame = rb!.Transform;
+        }
+
+        collider.ObjectToBody = PhysicsMath.ObjectToBody(collider.Transform, frame);
+        AddFixtures(collider, target!);
+        collider.HostBody = target;
+        collider.HostRigidbody = rb;
+        collider.SyncedVersion = collider.Transform.Version;
+        collider.ShapeDirty = false;
+        collider.ListIndex = colliders.Count;
+        colliders.Add(collider);
+        if (rb is not null)
+        {
+            rb.AttachedColliders.Add(collider);
+            rb.ApplyMass();
+        }
+
+        if (target!.BodyType == AetherBodyType.Static)
+        {
+            WakeNeighbours(target);
+        }
+    }
+
+    private void AddFixtures(Collider2D collider, Body body)
+    {
+        shapeBuffer.Clear();
+        try
+        {
+            collider.BuildShapes(shapeBuffer, collider.ObjectToBody);
+        }
+        catch (Exception ex)
+        {
+            shapeBuffer.Clear();
+            runtime.Log.Warning($"[{collider.GameObject.Name}/{collider.GetType().Name}] has no usable shape: {ex.Message}");
+        }
+
+        foreach (var shape in shapeBuffer)
+        {
+            var fixture = new Fixture(shape)
+            {
+                Tag = collider,
+                IsSensor = collider.IsTrigger,
+                Friction = collider.Friction,
+                Restitution = collider.Bounciness,
+            };
+            body.Add(fixture);
+            collider.Fixtures.Add(fixture);
+        }
+
+        shapeBuffer.Clear();
+    }
+
+    private void RemoveFixtures(Collider2D collider)
+    {
+        var body = collider.HostBody;
+        if (body is not null)
+        {
+            foreach (var fixture in collider.Fixtures)
+            {
+                if (ReferenceEquals(fixture.Body, body))
+                {
+                    body.Remove(fixture);
+                }
+            }
+        }
+
+        collider.Fixtures.Clear();
+        var rb = collider.HostRigidbody;
+        if (rb is not null)
+        {
+            rb.AttachedColliders.Remove(collider);
+            rb.ApplyMass();
+        }
+
+        var index = collider.ListIndex;
+        if (index >= 0 && index < colliders.Count && ReferenceEquals(colliders[index], collider))
+        {
+            var last = colliders[^1];
+            colliders[index] = last;
+            last.ListIndex = index;
+            colliders.RemoveAt(colliders.Count - 1);
+        }
+
+        collider.ListIndex = -1;
+        collider.HostBody = null;
+        collider.HostRigidbody = null;
+    }
+
+    private static int DepthOf(Transform transform)
+    {
+        var depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+}
