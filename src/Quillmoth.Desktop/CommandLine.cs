@@ -37,6 +37,17 @@ public static class CommandLine
                 throw new CommandLineException($"The {command.Name} command has no option \"{name}\"");
             }
 
+            if (option.IsFlag)
+            {
+                if (!given.Add(name))
+                {
+                    throw new CommandLineException($"Option {name} is given twice");
+                }
+
+                options = option.Apply(options, string.Empty);
+                continue;
+            }
+
             if (index + 1 >= args.Count || args[index + 1].StartsWith("--", StringComparison.Ordinal))
             {
                 throw new CommandLineException($"Option {name} needs a value");
@@ -75,7 +86,8 @@ public static class CommandLine
             {
                 var option = CommandTable.FindOption(name)
                     ?? throw new InvalidOperationException($"The {command.Name} command lists an option \"{name}\" the table does not have");
-                text.Append(command.Required.Contains(name) ? $" {name} {option.Value}" : $" [{name} {option.Value}]");
+                var shown = option.IsFlag ? name : $"{name} {option.Value}";
+                text.Append(command.Required.Contains(name) ? $" {shown}" : $" [{shown}]");
             }
 
             text.Append('\n');
@@ -91,7 +103,7 @@ public static class CommandLine
         var optionWidth = CommandTable.Options.Max(o => o.Name.Length + 1 + o.Value.Length);
         foreach (var option in CommandTable.Options)
         {
-            text.Append("  ").Append($"{option.Name} {option.Value}".PadRight(optionWidth + 2)).Append(option.Summary).Append('\n');
+            text.Append("  ").Append((option.IsFlag ? option.Name : $"{option.Name} {option.Value}").PadRight(optionWidth + 2)).Append(option.Summary).Append('\n');
         }
 
         text.Append("\nexit codes: ");

@@ -10,7 +10,10 @@ public static class CommandTable
         new("--seconds", "S", "seconds to run before the screenshot", (o, v) => o with { Seconds = OptionValues.Seconds(v) }),
         new("--out", "PATH", "the file or folder to write", (o, v) => o with { Out = OptionValues.FullPath(v, "--out") }),
         new("--frames", "N", "frames to measure", (o, v) => o with { Frames = OptionValues.Frames(v) }),
-        new("--taps", "S,S,...", "seconds at which the middle of the view is tapped", (o, v) => o with { Taps = ScriptedTaps.Parse(v) }),
+        new("--taps", "S,S,...", "seconds at which the middle of the view is tapped (the bench then replays them instead of its scripted player)", (o, v) => o with { Taps = ScriptedTaps.Parse(v) }),
+        new("--warmup", "S", "wall-clock seconds the bench runs before it measures (3)", (o, v) => o with { WarmupSeconds = OptionValues.Warmup(v) }),
+        new("--window", "", "the bench draws in a real window, uncapped, and reports fps and frame times", (o, _) => o with { Window = true }, IsFlag: true),
+        new("--msaa", "on|off|auto", "multisampling of the window bench (auto: off on a software GL renderer)", (o, v) => o with { Msaa = OptionValues.Msaa(v) }),
     };
 
     /// <summary>The first entry is the command run when none is named.</summary>
@@ -30,9 +33,9 @@ public static class CommandTable
             Options = new[] { "--out", "--data-dir" },
             Required = new[] { "--out" },
         },
-        new("bench", "runs a scene headless on a fixed frame time and prints what a frame costs", Desktop.Commands.Bench)
+        new("bench", "plays a scene with the scripted player, headless on a fixed frame time, and prints what a frame costs", Desktop.Commands.Bench)
         {
-            Options = new[] { "--scene", "--frames", "--taps", "--data-dir" },
+            Options = new[] { "--scene", "--frames", "--warmup", "--taps", "--window", "--msaa", "--data-dir" },
         },
         new("help", "lists the commands and their options", Desktop.Commands.Help),
     };

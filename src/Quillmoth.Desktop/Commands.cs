@@ -1,3 +1,4 @@
+using Game.DevTools;
 using Game.Platform;
 using Quillmoth.Desktop.Demo;
 using Quillmoth.Engine;
@@ -22,11 +23,15 @@ public static class Commands
         var log = context.Log;
         using var preferences = OpenPreferences(context);
         using var runtime = CreateRuntime(log, preferences);
-        PreparePictures(runtime, log);
-        using var host = new RaylibWindowHost(runtime);
+        var pictures = StartPictures(runtime);
+        using var host = new RaylibWindowHost(runtime, DisplaySettings.Read(preferences));
         host.Open();
         runtime.Scenes.LoadSceneNow(scene);
-        host.Run();
+        if (FinishPictures(host, pictures, log))
+        {
+            host.Run();
+        }
+
         return 0;
     }
 
@@ -38,7 +43,7 @@ public static class Commands
         var log = context.Log;
         using var preferences = OpenPreferences(context);
         using var runtime = CreateRuntime(log, preferences);
-        PreparePictures(runtime, log);
+        var pictures = StartPictures(runtime);
         var output = options.Out!;
         using var host = new RaylibWindowHost(runtime, new RaylibWindowOptions { VSync = false });
         if (options.Taps.Count > 0)
@@ -48,6 +53,7 @@ public static class Commands
 
         host.Open();
         runtime.Scenes.LoadSceneNow(scene);
+        FinishPictures(host, pictures, log);
         var saved = false;
         var requested = false;
         host.Run(window =>
@@ -88,30 +94,72 @@ public static class Commands
     }
 
     /// <summary>
-    /// Runs the scene headless on a fixed frame time and prints what a frame costs, then how many errors
-    /// and warnings were logged: a component that throws during the run makes the bench fail.
+    /// Runs the scene headless on a fixed frame time, played by the scripted player, and prints picture
+    /// and scene load times, the frame's cost by part, steady-state allocations and the reload hitch,
+    /// then how many errors and warnings were logged: a component that throws during the run makes the
+    /// bench fail. With --window it draws the run in a real window instead.
     /// </summary>
     public static int Bench(CommandContext context)
     {
         var options = context.Options;
         var log = context.Log;
         log.ConsoleLevel = LogLevel.Warning;
+        if (options.Window)
+        {
+            return BenchInWindow(options, log);
+        }
+
         using var host = new HeadlessHost(log: log);
         var scene = SceneOrStart(options.Scene);
         Configure(host.Runtime);
-        if (options.Taps.Count > 0)
+        var player = AddPlayer(host.Runtime, options);
+        var library = RenderSystem.For(host.Runtime).Pictures;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var pictures = library.BuildAllInBackground();
+        host.LoadScene(scene);
+        var sceneMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        pictures.GetAwaiter().GetResult();
+        var startMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Console.WriteLine($"scene start: {startMs:0.0} ms (scene \"{scene}\" loaded in {sceneMs:0.0} ms while {library.Count} pictures were made: {library.DrawnCount} drawn, {library.CachedCount} from the cache in {library.Cache?.Folder})");
+        Console.WriteLine(new HeadlessBench(host, scene, player).Run(options.WarmupSeconds, options.Frames));
+        return ErrorCount(log);
+    }
+
+    /// <summary>The bench drawn in a real window, uncapped and without vsync; multisampling as --msaa says (auto by default).</summary>
+    private static int BenchInWindow(ProgramOptions options, EngineLog log)
+    {
+        var scene = SceneOrStart(options.Scene);
+        using var runtime = new Runtime(log);
+        runtime.Preferences = PreferencesStore.CreateInMemory(log);
+        Configure(runtime);
+        var player = AddPlayer(runtime, options);
+        var pictures = StartPictures(runtime);
+        using var host = new RaylibWindowHost(runtime, new RaylibWindowOptions { VSync = false, FrameCap = 0, Antialiasing = DisplaySettings.ParseMsaa(options.Msaa), Audio = false, Resizable = false });
+        host.Open();
+        runtime.Scenes.LoadSceneNow(scene);
+        if (!FinishPictures(host, pictures, log))
         {
-            host.Runtime.AddSystem(new ScriptedTaps(options.Taps));
+            return ExitCodes.Failed;
         }
 
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        RenderSystem.For(host.Runtime).Pictures.BuildAll();
-        Console.WriteLine($"pictures drawn in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
-        started = System.Diagnostics.Stopwatch.GetTimestamp();
-        host.LoadScene(scene);
-        Console.WriteLine($"scene \"{scene}\" loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
-        var result = FrameBenchmark.Run(host, Math.Min(120, options.Frames), options.Frames);
-        Console.WriteLine(result);
+        Console.WriteLine(new WindowBench(host, player).Run(options.WarmupSeconds, options.Frames));
+        return ErrorCount(log);
+    }
+
+    /// <summary>The scripted player, unless taps were given to replay instead.</summary>
+    private static ScriptedPlayer? AddPlayer(Runtime runtime, ProgramOptions options)
+    {
+        if (options.Taps.Count > 0)
+        {
+            runtime.AddSystem(new ScriptedTaps(options.Taps));
+            return null;
+        }
+
+        return runtime.AddSystem(new ScriptedPlayer(new LookAheadPilot()));
+    }
+
+    private static int ErrorCount(EngineLog log)
+    {
         var errors = log.Count(LogLevel.Error);
         Console.WriteLine($"{errors} errors, {log.Count(LogLevel.Warning)} warnings logged");
         return errors > 0 ? ExitCodes.ErrorsLogged : ExitCodes.Success;
@@ -146,15 +194,36 @@ public static class Commands
     {
         GameBootstrap.Configure(runtime);
         DemoPictures.Register(RenderSystem.For(runtime).Pictures);
+        RenderSystem.For(runtime).Pictures.Cache = CreatePictureCache();
         runtime.Scenes.AddSource(CreateScenes());
     }
 
-    /// <summary>Draws every picture before the first frame, so the run never stalls on a picture drawn late.</summary>
-    private static void PreparePictures(Runtime runtime, EngineLog log)
+    /// <summary>
+    /// Starts drawing every picture on worker threads (or reading it from the cache), so the window opens
+    /// and the scene loads meanwhile and the run never stalls on a picture drawn late.
+    /// </summary>
+    private static (Task Work, long Started) StartPictures(Runtime runtime) =>
+        (RenderSystem.For(runtime).Pictures.BuildAllInBackground(), System.Diagnostics.Stopwatch.GetTimestamp());
+
+    /// <summary>Waits for the pictures behind a loading bar; a recipe that fails is logged, and its picture is just not drawn.</summary>
+    private static bool FinishPictures(RaylibWindowHost host, (Task Work, long Started) pictures, EngineLog log)
     {
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        RenderSystem.For(runtime).Pictures.BuildAll();
-        log.Info($"Pictures drawn in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+        var library = RenderSystem.For(host.Runtime).Pictures;
+        var open = host.ShowLoadingUntil(pictures.Work, () => library.BuiltCount / (float)Math.Max(1, library.Count));
+        if (pictures.Work.IsFaulted)
+        {
+            log.Error($"Pictures could not all be drawn: {pictures.Work.Exception?.GetBaseException().Message}");
+        }
+
+        log.Info($"Pictures ready in {System.Diagnostics.Stopwatch.GetElapsedTime(pictures.Started).TotalMilliseconds:0} ms ({library.DrawnCount} drawn, {library.CachedCount} from the cache)");
+        return open;
+    }
+
+    /// <summary>The picture cache folder: QUILLMOTH_CACHE_DIR when set, else the user's cache folder.</summary>
+    private static PictureCache CreatePictureCache()
+    {
+        var chosen = Environment.GetEnvironmentVariable("QUILLMOTH_CACHE_DIR");
+        return new PictureCache(!string.IsNullOrWhiteSpace(chosen) ? chosen : PictureCache.DefaultFolder());
     }
 
     private static string SceneOrStart(string? scene)

@@ -42,6 +42,20 @@ public static class OptionValues
         return seconds;
     }
 
+    public static double Warmup(string value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds >= 0 && seconds <= 600))
+        {
+            throw new CommandLineException($"Option --warmup needs seconds from 0 to 600, found \"{value}\"");
+        }
+
+        return seconds;
+    }
+
+    public static string Msaa(string value) => value is "on" or "off" or "auto"
+        ? value
+        : throw new CommandLineException($"Option --msaa needs on, off or auto, found \"{value}\"");
+
     public static int Frames(string value)
     {
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > 1_000_000)

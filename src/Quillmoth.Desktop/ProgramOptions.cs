@@ -13,7 +13,16 @@ public sealed record ProgramOptions
 
     public string? Out { get; init; }
 
-    public int Frames { get; init; } = 600;
+    public int Frames { get; init; } = 3600;
+
+    /// <summary>Wall-clock seconds the bench runs before it measures.</summary>
+    public double WarmupSeconds { get; init; } = 3;
+
+    /// <summary>The bench draws in a real window instead of running headless.</summary>
+    public bool Window { get; init; }
+
+    /// <summary>Multisampling for the window bench: "on", "off" or "auto".</summary>
+    public string Msaa { get; init; } = "auto";
 
     /// <summary>Seconds at which the screenshot and bench commands tap the view.</summary>
     public IReadOnlyList<float> Taps { get; init; } = Array.Empty<float>();

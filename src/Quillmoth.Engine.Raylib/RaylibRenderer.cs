@@ -76,8 +76,11 @@ public sealed class RaylibRenderer : IDisposable
         time = seconds;
         Rlgl.DisableBackfaceCulling();
         RaylibApi.ClearBackground(new RlColor(0, 0, 0, 255));
-        foreach (var view in frame.Cameras)
+        // Indexed, not foreach: the read-only list's enumerator would be boxed every frame.
+        var cameras = frame.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var view = cameras[i];
             if (view.Target is { } target)
             {
                 DrawIntoTexture(view, target);
@@ -90,8 +93,9 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         var viewPixels = new Vector2(MathF.Round(box.Width), MathF.Round(box.Height));
-        foreach (var view in frame.Cameras)
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var view = cameras[i];
             if (view.Target is not null)
             {
                 continue;

@@ -21,6 +21,7 @@ public sealed class RaylibWindowHost : IDisposable
 
     private readonly RaylibWindowOptions options;
     private readonly RaylibInput input = new();
+    private readonly FrameTimeOverlay overlay = new();
     private readonly List<(string Path, Action<string>? Done)> screenshots = new();
     private readonly FrameGuard tickGuard;
     private readonly FrameGuard drawGuard;
@@ -56,6 +57,19 @@ public sealed class RaylibWindowHost : IDisposable
     /// <summary>After a frame is drawn and before it is shown: the moment its pixels can be read back.</summary>
     public event Action<RaylibWindowHost>? FrameDrawn;
 
+    /// <summary>Whether the window draws with 4x multisampling (decided when it opens).</summary>
+    public bool Antialiased { get; private set; }
+
+    /// <summary>The GL renderer's name, once the window is open.</summary>
+    public string? GlRendererName { get; private set; }
+
+    /// <summary>The F3 frame-time overlay is shown.</summary>
+    public bool OverlayVisible
+    {
+        get => overlay.Visible;
+        set => overlay.Visible = value;
+    }
+
     /// <summary>Frames drawn since the window opened.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -78,29 +92,21 @@ public sealed class RaylibWindowHost : IDisposable
 
         using var heldConnection = probe;
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = (ConfigFlags)0;
-        if (options.Resizable)
+
+        // Whether the renderer is a software one is only known once a context exists: an automatic
+        // choice opens without multisampling and opens again with it on a graphics card.
+        var antialiased = options.Antialiasing ?? false;
+        InitWindow(antialiased);
+        GlRendererName = GlRenderer.Name();
+        if (options.Antialiasing is null && GlRendererName is not null && !GlRenderer.IsSoftware(GlRendererName))
         {
-            flags |= ConfigFlags.ResizableWindow;
+            RaylibApi.CloseWindow();
+            InitWindow(antialiasing: true);
+            antialiased = true;
         }
 
-        if (options.VSync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-
-        if (options.Antialiasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        RaylibApi.SetConfigFlags(flags);
-        RaylibApi.InitWindow(options.Width, options.Height, options.Title);
-        if (!RaylibApi.IsWindowReady())
-        {
-            throw new DisplayUnavailableException("Could not open a window: the display refused it. Run under a desktop session or a virtual display such as Xvfb.");
-        }
-
+        Antialiased = antialiased;
+        Runtime.Log.Info($"Window opened: GL renderer {GlRendererName ?? "unknown"}, multisampling {(Antialiased ? "4x" : "off")}, vsync {(options.VSync ? "on" : "off")}");
         IsOpen = true;
         RaylibApi.SetExitKey(KeyboardKey.Null);
         RaylibApi.SetWindowMinSize(320, 180);
@@ -116,6 +122,32 @@ public sealed class RaylibWindowHost : IDisposable
 
         focused = RaylibApi.IsWindowFocused();
         UpdateLetterbox();
+    }
+
+    private void InitWindow(bool antialiasing)
+    {
+        var flags = (ConfigFlags)0;
+        if (options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        RaylibApi.SetConfigFlags(flags);
+        RaylibApi.InitWindow(options.Width, options.Height, options.Title);
+        if (!RaylibApi.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("Could not open a window: the display refused it. Run under a desktop session or a virtual display such as Xvfb.");
+        }
     }
 
     /// <summary>Runs frames until the window is closed, the game quits, or <paramref name="keepRunning"/> says stop.</summary>
@@ -148,6 +180,10 @@ public sealed class RaylibWindowHost : IDisposable
         TrackFocus(inputState);
         input.Feed(inputState, ViewLetterbox());
         ToggleFullscreenOnRequest(inputState);
+        if (inputState.GetKeyDown(Key.F3))
+        {
+            overlay.Visible = !overlay.Visible;
+        }
 
         var delta = FramesDrawn == 0 ? FirstFrameTime : RaylibApi.GetFrameTime();
         tickGuard.Run(tick, delta);
@@ -163,9 +199,46 @@ public sealed class RaylibWindowHost : IDisposable
         return !Runtime.Platform.QuitRequested;
     }
 
+    /// <summary>
+    /// Keeps the window alive until <paramref name="work"/> is done: plain frames at first, then, once it
+    /// has taken more than a few frames, a loading bar filled to <paramref name="progress"/> (0..1).
+    /// False when the window was closed meanwhile.
+    /// </summary>
+    public bool ShowLoadingUntil(Task work, Func<float> progress)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        ArgumentNullException.ThrowIfNull(progress);
+        Open();
+        const int QuietFrames = 3;
+        var frames = 0;
+        RaylibApi.SetTargetFPS(60);
+        appliedFrameRate = int.MinValue;
+        while (!work.IsCompleted)
+        {
+            if (RaylibApi.WindowShouldClose())
+            {
+                return false;
+            }
+
+            UpdateLetterbox();
+            RaylibApi.BeginDrawing();
+            RaylibApi.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            if (++frames > QuietFrames && !Letterbox.IsEmpty)
+            {
+                DrawLoadingBar(Letterbox, Math.Clamp(progress(), 0f, 1f));
+            }
+
+            RaylibApi.EndDrawing();
+        }
+
+        return true;
+    }
+
     private void Draw()
     {
         renderer!.Render(RenderSystem.For(Runtime).Frame, Letterbox, RaylibApi.GetRenderHeight(), (float)Runtime.Time.UnscaledTime);
+        overlay.Tick();
+        overlay.Draw();
         SaveScreenshots();
         FrameDrawn?.Invoke(this);
     }
@@ -220,12 +293,22 @@ public sealed class RaylibWindowHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        var rate = Runtime.Platform.TargetFrameRate;
+        var rate = options.FrameCap ?? Runtime.Platform.TargetFrameRate;
         if (rate != appliedFrameRate)
         {
             appliedFrameRate = rate;
             RaylibApi.SetTargetFPS(Math.Max(0, rate));
         }
+    }
+
+    private static void DrawLoadingBar(Letterbox box, float filled)
+    {
+        var width = box.Width * 0.4f;
+        var height = MathF.Max(6f, box.Height * 0.02f);
+        var x = box.X + ((box.Width - width) / 2f);
+        var y = box.Y + (box.Height * 0.62f);
+        RaylibApi.DrawRectangleRounded(new Rectangle(x - 3f, y - 3f, width + 6f, height + 6f), 1f, 8, new Raylib_cs.Color(70, 62, 96, 255));
+        RaylibApi.DrawRectangleRounded(new Rectangle(x, y, MathF.Max(height, width * filled), height), 1f, 8, new Raylib_cs.Color(236, 196, 92, 255));
     }
 
     private void UpdateLetterbox() => Letterbox = Letterbox.Fit(RaylibApi.GetRenderWidth(), RaylibApi.GetRenderHeight());

@@ -12,7 +12,11 @@ public sealed record RaylibWindowOptions
 
     public bool VSync { get; init; } = true;
 
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>4x multisampling; null (the default) turns it on unless the GL renderer is a software one.</summary>
+    public bool? Antialiasing { get; init; }
+
+    /// <summary>Frames per second at most; null follows the game's target frame rate, 0 draws uncapped.</summary>
+    public int? FrameCap { get; init; }
 
     /// <summary>Where Shaders/ and Fonts/ are found.</summary>
     public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");

@@ -60,6 +60,9 @@ public sealed partial class Runtime : IDisposable
 
     public IReadOnlyList<IEngineSystem> Systems => systems;
 
+    /// <summary>What the last frame cost, by part; overwritten by every frame.</summary>
+    public FrameCost LastFrameCost { get; } = new();
+
     public void MakeCurrent() => current = this;
 
     public T AddSystem<T>(T system)
@@ -86,13 +89,17 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Tick(float unscaledDelta)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastFrameCost.DrawLists = 0;
         current = this;
         Time.BeginFrame(unscaledDelta);
         RunSystems(SystemPhase.FrameStart);
         UpdateGestures();
 
         RunStarts();
-        RunPhysicsSteps();
+        var physicsStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastFrameCost.PhysicsSteps = RunPhysicsSteps();
+        LastFrameCost.Physics = System.Diagnostics.Stopwatch.GetTimestamp() - physicsStarted;
         RunStarts();
 
         RunHooks(frameList, HookKind.Frame);
@@ -104,6 +111,7 @@ public sealed partial class Runtime : IDisposable
         RunSystems(SystemPhase.AfterFrame);
 
         EndFrame();
+        LastFrameCost.Total = System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     public void SendApplicationPause(bool paused)
@@ -484,12 +492,12 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    private void RunPhysicsSteps()
+    private int RunPhysicsSteps()
     {
         var step = Time.FixedDeltaTime;
         if (step <= 0f)
         {
-            return;
+            return 0;
         }
 
         physicsAccumulator += Time.DeltaTime;
@@ -523,6 +531,8 @@ public sealed partial class Runtime : IDisposable
         {
             physicsAccumulator = 0;
         }
+
+        return steps;
     }
 
     private void RunHooks(UpdateList list, HookKind hook)

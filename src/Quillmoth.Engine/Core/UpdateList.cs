@@ -8,7 +8,13 @@ internal sealed class UpdateList
 {
     private readonly List<Component> items = new();
     private readonly HashSet<Component> members = new(ReferenceEqualityComparer.Instance);
+    private readonly Predicate<Component> isGone;
     private int stale;
+
+    public UpdateList()
+    {
+        isGone = IsGone;
+    }
 
     public int Count => items.Count;
 
@@ -26,21 +32,23 @@ internal sealed class UpdateList
 
     public void CompactIfNeeded()
     {
-        if (stale * 2 < items.Count && stale < 64)
+        if (stale == 0 || (stale * 2 < items.Count && stale < 64))
         {
             return;
         }
 
-        items.RemoveAll(c =>
-        {
-            var dead = c.IsDestroyed || !c.EnabledHookInEffect;
-            if (dead)
-            {
-                members.Remove(c);
-            }
-
-            return dead;
-        });
+        items.RemoveAll(isGone);
         stale = 0;
+    }
+
+    private bool IsGone(Component component)
+    {
+        var gone = component.IsDestroyed || !component.EnabledHookInEffect;
+        if (gone)
+        {
+            members.Remove(component);
+        }
+
+        return gone;
     }
 }

@@ -41,5 +41,9 @@ public static class Physics2D
     public static RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers) =>
         World.Raycast(origin, direction, distance, layerMask);
 
+    /// <summary>Every collider along the ray, nearest first, into <paramref name="results"/>; returns the count.</summary>
+    public static int RaycastAll(Vector2 origin, Vector2 direction, float distance, List<RaycastHit2D> results, int layerMask = AllLayers) =>
+        World.RaycastAll(origin, direction, distance, results, layerMask);
+
     public static void SyncTransforms() => World.SyncTransforms();
 }

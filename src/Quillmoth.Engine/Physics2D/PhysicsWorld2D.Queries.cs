@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld2D
     private const float PointQueryMargin = 0.001f;
 
     private readonly RayCastReportFixtureDelegate rayCallback;
+    private readonly RayCastReportFixtureDelegate rayAllCallback;
     private readonly QueryReportFixtureDelegate pointCallback;
     private int queryMask;
     private AetherVector2 queryPoint;
@@ -24,6 +25,8 @@ public sealed partial class PhysicsWorld2D
     private AetherVector2 rayPoint;
     private AetherVector2 rayNormal;
     private float rayFraction;
+    private List<RaycastHit2D>? rayResults;
+    private float rayLength;
 
     /// <summary>Whether point and ray queries report triggers.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -83,6 +86,37 @@ public sealed partial class PhysicsWorld2D
         }
 
         return new RaycastHit2D(collider, PhysicsMath.ToNumerics(rayPoint), PhysicsMath.ToNumerics(rayNormal), rayFraction * length, rayFraction);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every collider along the ray, nearest first, one
+    /// hit per collider (its nearest); returns the count. Rays that start inside a shape do not hit that shape.
+    /// </summary>
+    public int RaycastAll(Vector2 origin, Vector2 direction, float distance, List<RaycastHit2D> results, int layerMask = AllLayers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (direction.LengthSquared() < 1e-12f || !(distance > 0f))
+        {
+            return 0;
+        }
+
+        SyncTransforms();
+        var unit = Vector2.Normalize(direction);
+        rayLength = MathF.Min(distance, RayLengthLimit);
+        queryMask = layerMask;
+        rayResults = results;
+        try
+        {
+            world.RayCast(rayAllCallback, PhysicsMath.ToAether(origin), PhysicsMath.ToAether(origin + (unit * rayLength)));
+        }
+        finally
+        {
+            rayResults = null;
+        }
+
+        results.Sort(NearerHit);
+        return results.Count;
     }
 
     internal bool ColliderContains(Collider2D collider, Vector2 point)
@@ -204,6 +238,36 @@ public sealed partial class PhysicsWorld2D
 
         return fraction;
     }
+
+    private float OnRayHitAll(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    {
+        if (!Accepts(fixture, out var collider))
+        {
+            return -1f;
+        }
+
+        var hit = new RaycastHit2D(collider, PhysicsMath.ToNumerics(point), PhysicsMath.ToNumerics(normal), fraction * rayLength, fraction);
+        var results = rayResults!;
+        for (var i = 0; i < results.Count; i++)
+        {
+            if (ReferenceEquals(results[i].Collider, collider))
+            {
+                if (fraction < results[i].Fraction)
+                {
+                    results[i] = hit;
+                }
+
+                return 1f;
+            }
+        }
+
+        results.Add(hit);
+
+        // Going on to the full length: Aether reports shapes in no particular order.
+        return 1f;
+    }
+
+    private static int NearerHit(RaycastHit2D a, RaycastHit2D b) => a.Fraction.CompareTo(b.Fraction);
 
     private static void Extend(ref Vector2 min, ref Vector2 max, AetherVector2 point, float grow)
     {

@@ -63,6 +63,7 @@ public sealed partial class PhysicsWorld2D : IEngineSystem, IDisposable
         world.ContactManager.ContactFilter = ShouldCollide;
         contacts = new ContactTracker(this, runtime);
         rayCallback = OnRayHit;
+        rayAllCallback = OnRayHitAll;
         pointCallback = OnPointCandidate;
         wakeCallback = WakeIfDynamic;
         Array.Fill(layerMasks, AllLayers);

@@ -79,7 +79,9 @@ public sealed class RenderSystem : IEngineSystem
     {
         if (BuildFrames)
         {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             BuildFrame();
+            runtime.LastFrameCost.DrawLists = System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
     }
 

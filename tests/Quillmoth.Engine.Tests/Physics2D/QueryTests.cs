@@ -30,6 +30,29 @@ public sealed class QueryTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, 100f, "Near,Trigger,Far")]
+    [InlineData(false, 100f, "Near,Far")]
+    [InlineData(true, 4f, "Near,Trigger")]
+    public void Raycast_all_lists_every_collider_once_nearest_first(bool hitTriggers, float distance, string expected)
+    {
+        scene.Zone("Far", new Vector2(9f, 0f), trigger: false, log: false);
+        scene.Zone("Trigger", new Vector2(4f, 0f), log: false);
+        var near = scene.Zone("Near", new Vector2(2f, 0f), size: 2f, trigger: false, log: false);
+        scene.Zone("Start", Vector2.Zero, trigger: false, log: false);
+        Physics.QueriesHitTriggers = hitTriggers;
+        var hits = new List<RaycastHit2D> { default };
+
+        var count = Physics.RaycastAll(Vector2.Zero, Vector2.UnitX, distance, hits);
+
+        Assert.Equal(expected, string.Join(",", hits.Select(h => h.Collider.Name)));
+        Assert.Equal(hits.Count, count);
+        Assert.Same(near.GetComponent<BoxCollider2D>(), hits[0].Collider);
+        Assert.Equal(1f, hits[0].Distance, 3);
+        Assert.Equal(0, Physics.RaycastAll(Vector2.Zero, Vector2.Zero, 10f, hits));
+        Assert.Empty(hits);
+    }
+
+    [Theory]
     [InlineData(true, "Trigger")]
     [InlineData(false, "Solid")]
     public void Queries_see_triggers_only_when_asked_to(bool hitTriggers, string expected)

@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Text;
+using Game.DevTools;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Hosting;
+using Quillmoth.Engine.Rendering;
+
+namespace Quillmoth.Desktop;
+
+/// <summary>
+/// The bench's headless run. The scene is played by the scripted player (or given taps) on a fixed
+/// 60 Hz frame time. After a warm-up of wall-clock seconds, every measured frame is stepped with draw
+/// lists off and then has its draw lists built apart, so the logic, physics and draw-list costs are read
+/// separately and the speed against real time is that of the simulation alone. Allocations are counted
+/// per frame; frames in which a scene loads are set apart from the steady state, and a reload of the
+/// scene at the end is timed as its own figure.
+/// </summary>
+public sealed class HeadlessBench
+{
+    private readonly HeadlessHost host;
+    private readonly string scene;
+    private readonly ScriptedPlayer? player;
+
+    public HeadlessBench(HeadlessHost host, string scene, ScriptedPlayer? player)
+    {
+        this.host = host;
+        this.scene = scene;
+        this.player = player;
+    }
+
+    public string Run(double warmupSeconds, int frames)
+    {
+        var runtime = host.Runtime;
+        var rendering = RenderSystem.For(runtime);
+        var report = new StringBuilder();
+
+        var warmupStarted = Stopwatch.GetTimestamp();
+        var warmupFrames = 0;
+        while (Stopwatch.GetElapsedTime(warmupStarted).TotalSeconds < warmupSeconds)
+        {
+            host.Step();
+            warmupFrames++;
+        }
+
+        report.AppendLine($"warm-up: {warmupFrames} frames in {Stopwatch.GetElapsedTime(warmupStarted).TotalSeconds:0.0} s of wall time, draw lists on");
+
+        rendering.BuildFrames = false;
+        var step = new double[frames];
+        var logic = new double[frames];
+        var physics = new double[frames];
+        var lists = new double[frames];
+        long steadyBytes = 0;
+        long loadBytes = 0;
+        var loadFrames = 0;
+        var commands = 0L;
+        var simulatedTicks = 0L;
+        var activeScene = runtime.Scenes.ActiveScene;
+        var gen0 = GC.CollectionCount(0);
+        var gen1 = GC.CollectionCount(1);
+        var gen2 = GC.CollectionCount(2);
+        var startX = HeroX();
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            var cost = runtime.LastFrameCost;
+            simulatedTicks += cost.Total;
+            step[i] = Milliseconds(cost.Total);
+            physics[i] = Milliseconds(cost.Physics);
+            logic[i] = Milliseconds(cost.Logic);
+            var listStarted = Stopwatch.GetTimestamp();
+            var frame = rendering.BuildFrame();
+            lists[i] = Milliseconds(Stopwatch.GetTimestamp() - listStarted);
+            commands += CountCommands(frame);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!ReferenceEquals(activeScene, runtime.Scenes.ActiveScene))
+            {
+                activeScene = runtime.Scenes.ActiveScene;
+                loadFrames++;
+                loadBytes += allocated;
+            }
+            else
+            {
+                steadyBytes += allocated;
+            }
+        }
+
+        var gcs = $"gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}";
+        var simulatedSeconds = frames * host.FrameTime;
+        var wallSeconds = simulatedTicks / (double)Stopwatch.Frequency;
+        report.AppendLine($"run: {frames} frames, {simulatedSeconds:0.0} s of game in {wallSeconds * 1000:0.0} ms of logic and physics: {simulatedSeconds / wallSeconds:0}x real time (draw lists off)");
+        if (player is not null)
+        {
+            var distance = HeroX() - startX;
+            report.AppendLine($"player: {player.Jumps} jumps, {player.Slides} slides, {player.StartPresses} start presses, {(float.IsNaN(distance) ? "no hero" : $"ran {distance:0.0} m")}");
+        }
+
+        report.AppendLine($"frame (logic + physics): {Percentiles(step)}");
+        report.AppendLine($"  logic: {Percentiles(logic)}");
+        report.AppendLine($"  physics: {Percentiles(physics)}");
+        report.AppendLine($"draw lists (built apart): {Percentiles(lists)}, {commands / (double)frames:0} commands/frame");
+        var steadyFrames = frames - loadFrames;
+        report.AppendLine($"steady state: {(steadyFrames > 0 ? steadyBytes / (double)steadyFrames : 0):0} B/frame over {steadyFrames} frames, GCs {gcs}");
+        if (loadFrames > 0)
+        {
+            report.AppendLine($"scene loads during the run: {loadFrames}, {loadBytes / 1024.0:0} KB allocated in those frames");
+        }
+
+        rendering.BuildFrames = true;
+        var reloadBytes = GC.GetAllocatedBytesForCurrentThread();
+        var reloadStarted = Stopwatch.GetTimestamp();
+        host.LoadScene(scene);
+        var reloadMs = Stopwatch.GetElapsedTime(reloadStarted).TotalMilliseconds;
+        var firstStarted = Stopwatch.GetTimestamp();
+        host.Step();
+        var firstMs = Stopwatch.GetElapsedTime(firstStarted).TotalMilliseconds;
+        reloadBytes = GC.GetAllocatedBytesForCurrentThread() - reloadBytes;
+        report.Append($"reload hitch: scene reloaded in {reloadMs:0.0} ms, first frame after it {firstMs:0.0} ms, {reloadBytes / 1024.0:0} KB allocated");
+        return report.ToString();
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static int CountCommands(RenderFrame frame)
+    {
+        var count = frame.Screen.Count;
+        for (var i = 0; i < frame.Cameras.Count; i++)
+        {
+            count += frame.Cameras[i].Commands.Count;
+        }
+
+        return count;
+    }
+
+    private static string Percentiles(double[] samples)
+    {
+        var sorted = (double[])samples.Clone();
+        Array.Sort(sorted);
+        return $"p50 {At(sorted, 0.50):0.000} ms, p95 {At(sorted, 0.95):0.000} ms, p99 {At(sorted, 0.99):0.000} ms, max {sorted[^1]:0.000} ms";
+    }
+
+    private static double At(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    private float HeroX()
+    {
+        host.Runtime.MakeCurrent();
+        return GameObject.FindWithTag("Player") is { } hero ? hero.Transform.Position.X : float.NaN;
+    }
+}

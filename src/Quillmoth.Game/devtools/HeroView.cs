@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Game.DevTools;
+
+/// <summary>
+/// The hero as a pilot sees it: where its body is (centre and half size of the standing shape, y up),
+/// how it moves and what it may still do.
+/// </summary>
+public readonly record struct HeroView(
+    Vector2 Centre,
+    Vector2 HalfSize,
+    Vector2 Velocity,
+    float RunSpeed,
+    bool OnGround,
+    int JumpsLeft,
+    bool Sliding)
+{
+    public float Feet => Centre.Y - HalfSize.Y;
+
+    public float Front => Centre.X + HalfSize.X;
+}

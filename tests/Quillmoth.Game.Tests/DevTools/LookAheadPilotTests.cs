@@ -1,0 +1,104 @@
+using System.Numerics;
+using Game.DevTools;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Hosting;
+using Quillmoth.Engine.Physics2D;
+
+namespace Quillmoth.Game.Tests.DevTools;
+
+/// <summary>
+/// The pilot's choice in small worlds around a hero standing at x = 0 with its feet at y = 0, running at
+/// 5 m/s: each case lays out boxes (x, y of the bottom-left corner, width, height, and what they are).
+/// </summary>
+public sealed class LookAheadPilotTests : IDisposable
+{
+    private const string Floor = "floor";
+    private const string Wall = "wall";
+    private const string Pickup = "pickup";
+    private const string Spike = "spike";
+    private const string Abyss = "abyss";
+
+    private readonly HeadlessHost host = new();
+
+    public static TheoryData<string, string, PilotMove> GroundCases() => new()
+    {
+        { "flat floor", "-20,-1,40,1,floor", PilotMove.None },
+        { "floor ends under the next stride", "-20,-1,20.7,1,floor", PilotMove.Jump },
+        { "floor ends further on", "-20,-1,23,1,floor", PilotMove.None },
+        { "a step down stays floor", "-20,-1,20.5,1,floor;0.5,-2,10,1,floor", PilotMove.None },
+        { "wall ahead", "-20,-1,40,1,floor;1.2,0,1,3,wall", PilotMove.Jump },
+        { "wall far ahead", "-20,-1,40,1,floor;4,0,1,3,wall", PilotMove.None },
+        { "knee-high step", "-20,-1,40,1,floor;1.2,0,2,0.4,wall", PilotMove.Jump },
+        { "beam at head height", "-20,-1,40,1,floor;1.2,0.9,2,1,wall", PilotMove.Slide },
+        { "pickup at body height", "-20,-1,40,1,floor;1.2,0.2,0.5,0.5,pickup", PilotMove.None },
+        { "deadly spike on the floor", "-20,-1,40,1,floor;1.2,0,0.5,0.5,spike", PilotMove.Jump },
+        { "deadly floor under the next stride", "-20,-1,40,1,floor;0.5,-0.5,5,0.5,abyss", PilotMove.Jump },
+    };
+
+    [Theory]
+    [MemberData(nameof(GroundCases))]
+    public void On_the_ground_the_pilot_answers_what_lies_ahead(string situation, string layout, PilotMove expected)
+    {
+        Build(layout);
+
+        var move = new LookAheadPilot().Decide(PhysicsWorld2D.For(host.Runtime), Hero(onGround: true), null);
+
+        Assert.True(expected == move, $"{situation}: expected {expected}, the pilot chose {move}");
+    }
+
+    [Fact]
+    public void A_sliding_hero_is_not_told_to_slide_again()
+    {
+        Build("-20,-1,40,1,floor;1.2,0.9,2,1,wall");
+
+        var move = new LookAheadPilot().Decide(PhysicsWorld2D.For(host.Runtime), Hero(onGround: true, sliding: true), null);
+
+        Assert.Equal(PilotMove.None, move);
+    }
+
+    [Theory]
+    [InlineData("falling over a gap", "-20,-1,19,1,floor", -2f, 1, PilotMove.Jump)]
+    [InlineData("falling over an abyss", "-20,-1,19,1,floor;-5,-8,20,1,abyss", -2f, 1, PilotMove.Jump)]
+    [InlineData("falling onto floor", "-20,-1,40,1,floor", -2f, 1, PilotMove.None)]
+    [InlineData("still rising over a gap", "-20,-1,19,1,floor", 2f, 1, PilotMove.None)]
+    [InlineData("no jump left", "-20,-1,19,1,floor", -2f, 0, PilotMove.None)]
+    public void In_the_air_the_second_jump_is_kept_for_a_fall_with_nothing_safe_below(string situation, string layout, float verticalSpeed, int jumpsLeft, PilotMove expected)
+    {
+        Build(layout);
+
+        var hero = Hero(onGround: false) with { Centre = new Vector2(0f, 2.75f), Velocity = new Vector2(0f, verticalSpeed), JumpsLeft = jumpsLeft };
+        var move = new LookAheadPilot().Decide(PhysicsWorld2D.For(host.Runtime), hero, null);
+
+        Assert.True(expected == move, $"{situation}: expected {expected}, the pilot chose {move}");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static HeroView Hero(bool onGround, bool sliding = false) =>
+        new(new Vector2(0f, 0.75f), new Vector2(0.4f, 0.75f), Vector2.Zero, 5f, onGround, 2, sliding);
+
+    private void Build(string layout)
+    {
+        host.Runtime.MakeCurrent();
+        foreach (var box in layout.Split(';'))
+        {
+            var parts = box.Split(',');
+            var x = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+            var y = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+            var width = float.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture);
+            var height = float.Parse(parts[3], System.Globalization.CultureInfo.InvariantCulture);
+            var kind = parts[4];
+            var go = new GameObject(kind);
+            go.Transform.Position = new Vector3(x + (width / 2f), y + (height / 2f), 0f);
+            var collider = go.AddComponent<BoxCollider2D>();
+            collider.Size = new Vector2(width, height);
+            collider.IsTrigger = kind is Pickup or Spike or Abyss;
+            go.Tag = kind switch
+            {
+                Spike => LookAheadPilot.DeadlyObstacleTag,
+                Abyss => LookAheadPilot.DeadlyAbyssTag,
+                _ => go.Tag,
+            };
+        }
+    }
+}

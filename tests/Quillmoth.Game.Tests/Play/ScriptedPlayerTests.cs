@@ -1,0 +1,53 @@
+using Game;
+using Game.DevTools;
+using Player;
+
+namespace Quillmoth.Game.Tests.Play;
+
+public sealed class ScriptedPlayerTests : IDisposable
+{
+    private readonly GameplayScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void The_pilot_starts_the_run_and_carries_the_hero_through_the_whole_stretch()
+    {
+        var player = scene.Host.Runtime.AddSystem(new ScriptedPlayer(new LookAheadPilot()));
+        var movement = scene.Host.Get<Movement>("Player");
+        var lowest = float.MaxValue;
+
+        for (var second = 0; second < 50; second++)
+        {
+            scene.Host.StepSeconds(1f);
+            lowest = MathF.Min(lowest, movement.GetPosition().Y);
+            Assert.True(EngineAlive(movement), $"the run started again after {second + 1} s: the hero fell");
+        }
+
+        Assert.True(GameStatesMachine.IsState(GameStatesMachine.States.Playing));
+        Assert.True(movement.GetPosition().X > 200f, $"the hero only reached x = {movement.GetPosition().X:0.0}");
+        Assert.True(lowest > -1f, $"the hero sank to y = {lowest:0.00}");
+        Assert.True(player.Jumps > 0);
+    }
+
+    [Fact]
+    public void Given_moves_are_pressed_at_their_times()
+    {
+        scene.Host.Runtime.AddSystem(new ScriptedPlayer(null, new[]
+        {
+            new ScriptedInput(0.5f, PilotMove.Jump),
+            new ScriptedInput(3f, PilotMove.Slide),
+        }));
+        var movement = scene.Host.Get<Movement>("Player");
+
+        scene.Host.StepSeconds(0.4f);
+        Assert.False(GameStatesMachine.IsState(GameStatesMachine.States.Playing));
+        scene.Host.StepSeconds(0.3f);
+        Assert.True(GameStatesMachine.IsState(GameStatesMachine.States.Playing), "the first press starts the run");
+        Assert.False(movement.animContainer!.slideCollider!.GameObject.ActiveSelf);
+        scene.Host.StepSeconds(2.3f);
+        Assert.True(movement.animContainer.slideCollider.GameObject.ActiveSelf, "the second press slides");
+    }
+
+    private static bool EngineAlive(Movement movement) => Quillmoth.Engine.EngineObject.IsAlive(movement);
+}
