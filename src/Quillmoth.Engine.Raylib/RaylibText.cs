@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Quillmoth.Engine.Diagnostics;
+using Quillmoth.Engine.Loading;
 using Quillmoth.Engine.Rendering;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
@@ -9,7 +10,8 @@ namespace Quillmoth.Engine.Raylib;
 
 /// <summary>
 /// The font text is drawn and measured with: a TrueType file loaded once at a large size (with
-/// mipmaps, so small text stays smooth), or raylib's built-in font when the file is missing. Strings
+/// mipmaps, so small text stays smooth), or raylib's built-in font when the file is missing or damaged
+/// (its structure is checked first: the native reader trusts every offset in it). Strings
 /// are turned into UTF-8 once and kept, since the same labels are drawn every frame.
 /// </summary>
 internal sealed class RaylibText : ITextMeasurer, IDisposable
@@ -36,7 +38,26 @@ internal sealed class RaylibText : ITextMeasurer, IDisposable
             return;
         }
 
-        var loaded = LoadFile(fontPath);
+        // The bytes checked are the bytes handed over, so the file cannot change in between.
+        byte[] data;
+        try
+        {
+            data = new FileInfo(fontPath).Length > FontFileCheck.MaxFileBytes ? Array.Empty<byte>() : File.ReadAllBytes(fontPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Font file {fontPath} cannot be read ({ex.Message}); text uses raylib's built-in font");
+            return;
+        }
+
+        var problem = data.Length == 0 ? $"the file is empty or larger than {FontFileCheck.MaxFileBytes} bytes" : FontFileCheck.Problem(data, AtlasSize);
+        if (problem is not null)
+        {
+            log.Warning($"Font file {fontPath} is damaged ({problem}); text uses raylib's built-in font");
+            return;
+        }
+
+        var loaded = LoadFromMemory(data);
         if (!RaylibApi.IsFontValid(loaded) || loaded.GlyphCount == 0 || loaded.Texture.Id == RaylibApi.GetFontDefault().Texture.Id)
         {
             log.Warning($"Font file {fontPath} could not be loaded; text uses raylib's built-in font");
@@ -101,7 +122,7 @@ internal sealed class RaylibText : ITextMeasurer, IDisposable
         utf8.Clear();
     }
 
-    private static unsafe Font LoadFile(string path)
+    private static unsafe Font LoadFromMemory(byte[] data)
     {
         var codepoints = new List<int>();
         for (var c = 32; c < 127; c++)
@@ -116,11 +137,13 @@ internal sealed class RaylibText : ITextMeasurer, IDisposable
 
         codepoints.AddRange(ExtraCodepoints);
         var points = codepoints.ToArray();
-        var pathBytes = Encoding.UTF8.GetBytes(path + "\0");
-        fixed (byte* file = pathBytes)
+        // Only TrueType gets past the check, whatever the file is called.
+        var typeBytes = Encoding.UTF8.GetBytes(".ttf\0");
+        fixed (byte* type = typeBytes)
+        fixed (byte* bytes = data)
         fixed (int* list = points)
         {
-            return RaylibApi.LoadFontEx((sbyte*)file, AtlasSize, list, points.Length);
+            return RaylibApi.LoadFontFromMemory((sbyte*)type, bytes, data.Length, AtlasSize, list, points.Length);
         }
     }
 

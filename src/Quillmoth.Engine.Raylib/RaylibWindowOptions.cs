@@ -1,3 +1,5 @@
+using Quillmoth.Engine.Loading;
+
 namespace Quillmoth.Engine.Raylib;
 
 public sealed record RaylibWindowOptions
@@ -18,9 +20,22 @@ public sealed record RaylibWindowOptions
     /// <summary>Frames per second at most; null follows the game's target frame rate, 0 draws uncapped.</summary>
     public int? FrameCap { get; init; }
 
-    /// <summary>Where Shaders/ and Fonts/ are found.</summary>
-    public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>Where Shaders/ and Fonts/ are found: the same content folder the scenes come from.</summary>
+    public string ContentRoot { get; init; } = DefaultContentRoot();
 
     /// <summary>Opens the audio device as well; without one, sound is silent.</summary>
     public bool Audio { get; init; } = true;
+
+    private static string DefaultContentRoot()
+    {
+        try
+        {
+            return ContentPaths.FindContentRoot();
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // Without a content folder the window still opens, with the built-in font and plain shaders.
+            return Path.Combine(AppContext.BaseDirectory, ContentPaths.FolderName);
+        }
+    }
 }

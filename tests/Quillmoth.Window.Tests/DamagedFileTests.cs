@@ -46,4 +46,40 @@ public sealed class DamagedFileTests
         Assert.DoesNotContain("Unhandled exception", run.Output + run.Errors, StringComparison.Ordinal);
         Assert.Contains(line["quillmoth: ".Length..], content.LogText, StringComparison.Ordinal);
     }
+
+    [SkippableTheory]
+    [InlineData("cut short")]
+    [InlineData("table offsets past the end")]
+    public void A_damaged_font_falls_back_to_the_built_in_font_with_a_warning(string damage)
+    {
+        DisplayRequirement.Check();
+        using var content = new DamagedContent();
+        var font = content.Read("Fonts/DejaVuSans.ttf");
+        if (damage == "cut short")
+        {
+            font = font[..(font.Length / 3)];
+        }
+        else
+        {
+            for (var entry = 12; entry < 12 + (16 * ((font[4] << 8) | font[5])); entry += 16)
+            {
+                font[entry + 8] = 0x7F;
+            }
+        }
+
+        content.Write("Fonts/DejaVuSans.ttf", font);
+        var shot = Path.Combine(content.DataDir, "font.png");
+
+        var run = content.Run("screenshot", "--scene", "Gameplay", "--seconds", "1", "--out", shot);
+
+        if (run.ExitCode == ProgramRunner.DisplayUnavailableExitCode)
+        {
+            DisplayRequirement.Unavailable(run.Errors.Trim());
+        }
+
+        Assert.True(run.ExitCode == 0, $"screenshot exited with {run.ExitCode}:\n{run.Errors}");
+        Assert.True(PngPixels.Load(shot).DistinctColours() > 2, "the picture looks blank");
+        Assert.Contains("DejaVuSans.ttf is damaged", content.LogText, StringComparison.Ordinal);
+        Assert.Contains("built-in font", content.LogText, StringComparison.Ordinal);
+    }
 }
