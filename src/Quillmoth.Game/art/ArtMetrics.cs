@@ -3,7 +3,7 @@ namespace Game.Art;
 /// <summary>World-unit sizes of the pieces that must be laid out against each other.</summary>
 public static class ArtMetrics
 {
-    /// <summary>Width of <see cref="ArtKeys.GroundTop"/> and <see cref="ArtKeys.GroundFill"/>, the step a ground run repeats at.</summary>
+    /// <summary>Width of <see cref="GroundTopPicture"/> and <see cref="GroundFillPicture"/>, the step a ground run repeats at.</summary>
     public const float GroundTileWidth = GroundPattern.Period / 100f;
 
     /// <summary>From the walking line down to the bottom of the top tile, where the fill tile's top goes.</summary>

@@ -6,7 +6,7 @@ using Quillmoth.Engine.Rendering;
 namespace Game.Art;
 
 /// <summary>The run's HUD: digits, the panels behind them, the star bar and its stars, in 1280×720 view pixels.</summary>
-internal static class HudArt
+internal sealed class HudArt : IPictureSet
 {
     public const string Digits = "ui/digits";
     public const string Panel = "ui/hud_panel";

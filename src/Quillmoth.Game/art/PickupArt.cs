@@ -9,6 +9,9 @@ internal static class PickupArt
 {
     public const int CrystalFrames = 4;
 
+    /// <summary>Name of the looping sequence on the crystal sheets.</summary>
+    public const string CrystalShimmer = "shimmer";
+
     private const int CrystalWidth = 76;
     private const int CrystalHeight = 88;
 
@@ -30,7 +33,7 @@ internal static class PickupArt
         }
 
         var sheet = SpriteSheet.Pack(parts, padding: 2, pivot: new Vector2(0.5f, 0.5f));
-        sheet.AddSequence(new FrameSequence(ArtKeys.CrystalShimmer, Enumerable.Range(0, CrystalFrames).ToArray(), 8f, loop: true));
+        sheet.AddSequence(new FrameSequence(CrystalShimmer, Enumerable.Range(0, CrystalFrames).ToArray(), 8f, loop: true));
         return sheet;
     }
 

@@ -4,7 +4,7 @@ namespace Game.Art;
 
 /// <summary>
 /// The hero's animations, one per movement state, as frame sequences over the sheet under
-/// <see cref="ArtKeys.Player"/>. Frames are named "&lt;state&gt;_&lt;n&gt;" and every frame's pivot is
+/// <see cref="PlayerPicture"/>. Frames are named "&lt;state&gt;_&lt;n&gt;" and every frame's pivot is
 /// the bottom centre, the point under the feet, so switching states never makes the hero hop.
 /// </summary>
 public static class PlayerAnimations

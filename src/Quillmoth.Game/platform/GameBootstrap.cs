@@ -1,4 +1,3 @@
-using Game.Art;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Art;
 using Quillmoth.Engine.Loading;
@@ -39,11 +38,13 @@ public static class GameBootstrap
         UIInputSystem.For(runtime);
     }
 
-    /// <summary>Every picture the game draws, as recipes; each is drawn on first use or by <c>BuildAll</c>.</summary>
+    /// <summary>
+    /// Every picture the game draws, as recipes; each is drawn on first use or by <c>BuildAll</c>. The game's
+    /// recipes are its <see cref="IPictureRecipe"/> classes, found here once.
+    /// </summary>
     public static void RegisterPictures(PictureLibrary library)
     {
-        GameArt.Register(library);
-        HudArt.Register(library);
+        PictureRecipes.Register(library, typeof(GameBootstrap).Assembly);
         ParticleTextures.Register(library);
     }
 }

@@ -1,4 +1,4 @@
-using Game.Art;
+using Game.Platform;
 using Quillmoth.Engine.Art;
 
 namespace Quillmoth.Game.Tests.Art;
@@ -9,11 +9,14 @@ public sealed class ArtLibraryFixture
     public ArtLibraryFixture()
     {
         Library = new PictureLibrary();
-        GameArt.Register(Library);
+        GameBootstrap.RegisterPictures(Library);
         Library.BuildAll();
     }
 
     public PictureLibrary Library { get; }
+
+    /// <summary>The game's own recipe classes, as discovery finds them.</summary>
+    public static IReadOnlyList<PictureRecipeInfo> Recipes { get; } = PictureRecipes.In(typeof(GameBootstrap).Assembly);
 
     public Picture Frame(string key, string frame)
     {

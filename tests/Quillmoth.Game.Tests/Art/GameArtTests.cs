@@ -1,5 +1,7 @@
 using Game.Art;
+using Game.Platform;
 using Quillmoth.Engine.Art;
+using Quillmoth.Engine.Particles;
 
 namespace Quillmoth.Game.Tests.Art;
 
@@ -13,13 +15,16 @@ public sealed class GameArtTests
         this.art = art;
     }
 
-    public static TheoryData<string> Keys() => new(ArtKeys.All);
+    public static TheoryData<string> Keys() => new(ArtLibraryFixture.Recipes.Select(recipe => recipe.Key));
 
     [Fact]
-    public void Registers_exactly_the_listed_keys()
+    public void Every_recipe_class_of_the_game_is_registered_under_its_own_key()
     {
-        Assert.Equal(ArtKeys.All.Count, ArtKeys.All.Distinct().Count());
-        Assert.Equal(ArtKeys.All.Order(StringComparer.Ordinal), art.Library.Keys.Order(StringComparer.Ordinal));
+        var expected = ArtLibraryFixture.Recipes.Select(recipe => recipe.Key).Append(ParticleTextures.SoftDotKey);
+
+        Assert.Equal(expected.Order(StringComparer.Ordinal), art.Library.Keys.Order(StringComparer.Ordinal));
+        Assert.Contains(PlayerPicture.Key, art.Library.Keys);
+        Assert.All(ArtLibraryFixture.Recipes, recipe => Assert.EndsWith("Picture", recipe.RecipeType.Name, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -39,10 +44,10 @@ public sealed class GameArtTests
     [Fact]
     public void Crystal_sheets_carry_a_looping_shimmer_over_all_their_frames()
     {
-        foreach (var key in new[] { ArtKeys.CrystalBlue, ArtKeys.CrystalRed })
+        foreach (var key in new[] { CrystalBluePicture.Key, CrystalRedPicture.Key })
         {
             var sheet = art.Library.Get(key);
-            var shimmer = sheet.GetSequence(ArtKeys.CrystalShimmer);
+            var shimmer = sheet.GetSequence(PickupArt.CrystalShimmer);
 
             Assert.InRange(sheet.Frames.Count, 3, 4);
             Assert.True(shimmer.Loop);
@@ -53,7 +58,7 @@ public sealed class GameArtTests
     [Fact]
     public void Pressed_buttons_look_different_from_their_normal_state()
     {
-        foreach (var (normal, pressed) in new[] { (ArtKeys.ButtonSlide, ArtKeys.ButtonSlidePressed), (ArtKeys.ButtonPunch, ArtKeys.ButtonPunchPressed) })
+        foreach (var (normal, pressed) in new[] { (ButtonSlidePicture.Key, ButtonSlidePressedPicture.Key), (ButtonPunchPicture.Key, ButtonPunchPressedPicture.Key) })
         {
             var a = art.Library.GetPicture(normal);
             var b = art.Library.GetPicture(pressed);
@@ -67,9 +72,9 @@ public sealed class GameArtTests
     public void Drawing_a_fresh_library_gives_the_same_pixels()
     {
         var again = new PictureLibrary();
-        GameArt.Register(again);
+        GameBootstrap.RegisterPictures(again);
 
-        foreach (var key in new[] { ArtKeys.Player, ArtKeys.GroundTop, ArtKeys.Hills })
+        foreach (var key in new[] { PlayerPicture.Key, GroundTopPicture.Key, HillsPicture.Key })
         {
             Assert.Equal(art.Library.GetPicture(key).Pixels, again.GetPicture(key).Pixels);
         }

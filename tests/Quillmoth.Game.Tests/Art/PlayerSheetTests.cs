@@ -29,7 +29,7 @@ public sealed class PlayerSheetTests
     [MemberData(nameof(States))]
     public void Each_state_plays_its_own_frames_pivoted_under_the_feet(string state, int fewest, int most, bool loops)
     {
-        var sheet = art.Library.Get(ArtKeys.Player);
+        var sheet = art.Library.Get(PlayerPicture.Key);
         var sequence = PlayerAnimations.Get(state);
 
         Assert.Equal(state, sequence.Name);
@@ -47,7 +47,7 @@ public sealed class PlayerSheetTests
     [Fact]
     public void Every_state_is_listed_once_and_the_sheet_holds_exactly_their_frames()
     {
-        var sheet = art.Library.Get(ArtKeys.Player);
+        var sheet = art.Library.Get(PlayerPicture.Key);
 
         Assert.Equal(States().Select(row => (string)row[0]), PlayerAnimations.Names);
         Assert.Equal(PlayerAnimations.FrameNames, sheet.Frames.Select(f => f.Name));
@@ -63,8 +63,8 @@ public sealed class PlayerSheetTests
     {
         foreach (var index in PlayerAnimations.Get(state).FrameIndices)
         {
-            var frame = art.Library.Get(ArtKeys.Player)[index];
-            var bounds = PixelMeasure.OpaqueBounds(art.Frame(ArtKeys.Player, frame.Name));
+            var frame = art.Library.Get(PlayerPicture.Key)[index];
+            var bounds = PixelMeasure.OpaqueBounds(art.Frame(PlayerPicture.Key, frame.Name));
 
             Assert.NotNull(bounds);
             Assert.InRange(frame.Rect.Height - bounds.Value.Bottom, 0, 3);
@@ -74,9 +74,9 @@ public sealed class PlayerSheetTests
     [Fact]
     public void The_hero_is_about_its_collider_size_standing_and_sliding()
     {
-        var ppu = art.Library.Get(ArtKeys.Player).PixelsPerUnit;
-        var standing = PixelMeasure.OpaqueBounds(art.Frame(ArtKeys.Player, PlayerAnimations.FrameName(PlayerAnimations.Idle, 0)))!.Value;
-        var sliding = PixelMeasure.OpaqueBounds(art.Frame(ArtKeys.Player, PlayerAnimations.FrameName(PlayerAnimations.Slide, 0)))!.Value;
+        var ppu = art.Library.Get(PlayerPicture.Key).PixelsPerUnit;
+        var standing = PixelMeasure.OpaqueBounds(art.Frame(PlayerPicture.Key, PlayerAnimations.FrameName(PlayerAnimations.Idle, 0)))!.Value;
+        var sliding = PixelMeasure.OpaqueBounds(art.Frame(PlayerPicture.Key, PlayerAnimations.FrameName(PlayerAnimations.Slide, 0)))!.Value;
 
         Assert.InRange(standing.Height / ppu, 1.4f, 1.8f);
         Assert.InRange(standing.Width / ppu, 0.8f, 1.5f);

@@ -20,7 +20,9 @@ public sealed class TileSeamTests
         this.art = art;
     }
 
-    public static TheoryData<string> SidewaysTiles() => new(ArtKeys.TilesSideways);
+    public static TheoryData<string> SidewaysTiles() => new(ArtLibraryFixture.Recipes
+        .Where(recipe => recipe.RecipeType.IsDefined(typeof(TilesSidewaysAttribute), inherit: false))
+        .Select(recipe => recipe.Key));
 
     [Theory]
     [MemberData(nameof(SidewaysTiles))]
@@ -36,8 +38,8 @@ public sealed class TileSeamTests
     [Fact]
     public void The_fill_tile_repeats_downwards_and_continues_the_top_tile()
     {
-        var top = art.Library.GetPicture(ArtKeys.GroundTop);
-        var fill = art.Library.GetPicture(ArtKeys.GroundFill);
+        var top = art.Library.GetPicture(GroundTopPicture.Key);
+        var fill = art.Library.GetPicture(GroundFillPicture.Key);
         var typical = PixelMeasure.TypicalRowStep(fill);
 
         Assert.True(PixelMeasure.RowDifference(fill, fill.Height - 1, fill, 0) <= (Tolerance * typical) + Floor);
@@ -45,10 +47,10 @@ public sealed class TileSeamTests
     }
 
     [Theory]
-    [InlineData(ArtKeys.GroundCapLeft, true, ArtKeys.GroundTop)]
-    [InlineData(ArtKeys.GroundCapRight, false, ArtKeys.GroundTop)]
-    [InlineData(ArtKeys.GroundEdgeLeft, true, ArtKeys.GroundFill)]
-    [InlineData(ArtKeys.GroundEdgeRight, false, ArtKeys.GroundFill)]
+    [InlineData("ground/cap_left", true, "ground/top")]
+    [InlineData("ground/cap_right", false, "ground/top")]
+    [InlineData("ground/edge_left", true, "ground/fill")]
+    [InlineData("ground/edge_right", false, "ground/fill")]
     public void Ends_join_the_run_they_close(string endKey, bool leftEnd, string runKey)
     {
         var end = art.Library.GetPicture(endKey);
@@ -63,8 +65,8 @@ public sealed class TileSeamTests
     }
 
     [Theory]
-    [InlineData(ArtKeys.GroundCapLeft, ArtKeys.GroundEdgeLeft)]
-    [InlineData(ArtKeys.GroundCapRight, ArtKeys.GroundEdgeRight)]
+    [InlineData("ground/cap_left", "ground/edge_left")]
+    [InlineData("ground/cap_right", "ground/edge_right")]
     public void Edge_walls_continue_under_their_caps(string capKey, string edgeKey)
     {
         var cap = art.Library.GetPicture(capKey);
@@ -79,7 +81,7 @@ public sealed class TileSeamTests
     public void A_picture_cut_off_mid_pattern_fails_the_seam_measure()
     {
         // Guards the yardstick itself: half a hill layer does not wrap, and the measure must say so.
-        var hills = art.Library.GetPicture(ArtKeys.Hills);
+        var hills = art.Library.GetPicture(HillsPicture.Key);
         var half = hills.Crop(new PixelRect(0, 0, (hills.Width / 2) + 37, hills.Height));
 
         var seam = PixelMeasure.ColumnDifference(half, half.Width - 1, half, 0);

@@ -7,7 +7,7 @@ namespace Game.Art;
 /// The pictures of the slider rigs' pieces, layer by layer, far to near. Any piece of a layer may follow
 /// any other, so each layer's pieces share their edges.
 /// </summary>
-public static class SliderPieces
+public sealed class SliderPieces : IPictureSet
 {
     public static IReadOnlyList<(string Layer, IReadOnlyList<string> Keys)> Layers { get; } =
     [

@@ -1,0 +1,11 @@
+using Quillmoth.Engine.Art;
+
+namespace Game.Art;
+
+/// <summary>A puffy cartoon cloud, shaded cool underneath; the three differ in their bulges and size.</summary>
+public sealed class Cloud1Picture : IPictureRecipe
+{
+    public static string Key => "sky/cloud_1";
+
+    public static SpriteSheet Draw() => SpriteSheet.Single(BackdropArt.Cloud(1));
+}

@@ -1,0 +1,11 @@
+using Quillmoth.Engine.Art;
+
+namespace Game.Art;
+
+/// <summary>Round glassy on-screen buttons, 160 view pixels across, for the bottom corners.</summary>
+public sealed class ButtonPunchPressedPicture : IPictureRecipe
+{
+    public static string Key => "ui/button_punch_pressed";
+
+    public static SpriteSheet Draw() => SpriteSheet.Single(UiArt.Button(punch: true, pressed: true));
+}
