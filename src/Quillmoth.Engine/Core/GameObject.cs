@@ -12,7 +12,9 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> components = new();
     private string name;
     private bool activeSelf = true;
+    private bool dormant;
     private Scene? ownerScene;
+    private ObjectNameIndex? nameIndex;
 
     public GameObject(string name = "GameObject")
         : this(name, Runtime.Current.Scenes.ActiveScene)
@@ -31,13 +33,23 @@ public sealed class GameObject : EngineObject
         {
             ownerScene = scene;
             scene.AddRoot(this);
+            JoinNameIndex();
         }
     }
 
     public override string Name
     {
         get => name;
-        set => name = value ?? string.Empty;
+        set
+        {
+            var old = name;
+            name = value ?? string.Empty;
+            if (nameIndex is not null && !string.Equals(old, name, StringComparison.Ordinal))
+            {
+                nameIndex.Remove(this, old);
+                nameIndex.Add(this);
+            }
+        }
     }
 
     public string Tag { get; set; } = Untagged;
@@ -74,7 +86,23 @@ public sealed class GameObject : EngineObject
     /// <summary>The scene holding this object's root; null for templates.</summary>
     public Scene? Scene => Transform.Root.GameObject.ownerScene;
 
-    internal bool Dormant { get; set; }
+    /// <summary>True for templates and objects still being loaded: they run no hooks and cannot be found by name.</summary>
+    internal bool Dormant
+    {
+        get => dormant;
+        set
+        {
+            dormant = value;
+            if (value)
+            {
+                LeaveNameIndex();
+            }
+            else if (!IsDestroyed)
+            {
+                JoinNameIndex();
+            }
+        }
+    }
 
     public static GameObject CreateTemplate(string name) => new(name, null);
 
@@ -294,6 +322,12 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    internal void LeaveNameIndex()
+    {
+        nameIndex?.Remove(this, name);
+        nameIndex = null;
+    }
+
     /// <summary>Places a dormant root into a scene without running hooks.</summary>
     internal void AttachToScene(Scene scene)
     {
@@ -335,6 +369,15 @@ public sealed class GameObject : EngineObject
         else
         {
             Runtime.Current.DeactivateObjects(subtree);
+        }
+    }
+
+    private void JoinNameIndex()
+    {
+        if (nameIndex is null && Runtime.HasCurrent)
+        {
+            nameIndex = Runtime.Current.Scenes.Names;
+            nameIndex.Add(this);
         }
     }
 

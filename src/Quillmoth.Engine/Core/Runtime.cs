@@ -409,6 +409,7 @@ public sealed partial class Runtime : IDisposable
                 foreach (var obj in subtree)
                 {
                     obj.IsDestroyed = true;
+                    obj.LeaveNameIndex();
                 }
 
                 break;

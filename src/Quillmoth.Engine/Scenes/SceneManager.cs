@@ -26,6 +26,8 @@ public sealed class SceneManager
 
     public Scene KeptScene { get; }
 
+    internal ObjectNameIndex Names { get; } = new();
+
     public event Action<Scene>? SceneLoaded;
 
     public event Action<Scene>? SceneUnloading;
@@ -69,48 +71,11 @@ public sealed class SceneManager
         root.AttachToScene(KeptScene);
     }
 
-    public GameObject? Find(string name)
-    {
-        return FindIn(ActiveScene, name) ?? FindIn(KeptScene, name);
-
-        static GameObject? FindIn(Scene scene, string name)
-        {
-            foreach (var root in scene.Roots)
-            {
-                var found = FindActive(root, name);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-
-            return null;
-        }
-
-        static GameObject? FindActive(GameObject node, string name)
-        {
-            if (!node.ActiveSelf || node.IsDestroyed)
-            {
-                return null;
-            }
-
-            if (node.Name == name)
-            {
-                return node;
-            }
-
-            foreach (var child in node.Transform.Children)
-            {
-                var found = FindActive(child.GameObject, name);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-
-            return null;
-        }
-    }
+    /// <summary>
+    /// The first object of that name, in hierarchy order over the active scene and then the kept objects,
+    /// that is active along its path; null when there is none.
+    /// </summary>
+    public GameObject? Find(string name) => Names.FindActive(name, ActiveScene, KeptScene);
 
     public GameObject? FindWithTag(string tag)
     {
