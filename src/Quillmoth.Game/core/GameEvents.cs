@@ -3,6 +3,7 @@ using Ads;
 using Game.Events;
 using Objects.Underground.Transition;
 using Player;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Physics2D;
 using Quillmoth.SystemEvents;
@@ -14,6 +15,7 @@ namespace Game;
 /// any component appends to; the matching Send_ operation calls the handlers in the order they were added.
 /// A failing handler is not caught here: it stops the raise and reaches the sender.
 /// </summary>
+[SceneService(ServiceNames.GameEvents)]
 public class GameEvents : Component
 {
     public delegate void JumpPlayerAction();

@@ -1,4 +1,5 @@
 using Game.Platform;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Storage;
 
@@ -8,6 +9,7 @@ namespace Game;
 /// The one way in to the player's saved state. Nothing is cached: every query reads the preferences
 /// store, so two scenes never disagree about a balance.
 /// </summary>
+[SceneService(ServiceNames.GameStatesController)]
 public class GameStates : Component
 {
     public static string MutedSound = "MutedSound";
@@ -50,8 +52,8 @@ public class GameStates : Component
 
     protected override void OnCreated()
     {
-        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
-        gameLevelsService = GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>();
+        gameEvents = SceneServices.Find<GameEvents>();
+        gameLevelsService = SceneServices.Find<ILevelsRegistry>();
     }
 
     public string GetSelectedRound() => Store.GetString(Round_SELECTED);
@@ -194,7 +196,7 @@ public class GameStates : Component
     {
         if (gameLevelsService is null || (gameLevelsService is EngineObject holder && !EngineObject.IsAlive(holder)))
         {
-            gameLevelsService = GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>();
+            gameLevelsService = SceneServices.Find<ILevelsRegistry>();
         }
 
         if (gameLevelsService is null)

@@ -1,3 +1,4 @@
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.SystemEvents;
 using Quillmoth.SystemStates;
@@ -5,9 +6,10 @@ using Quillmoth.SystemStates;
 namespace Game;
 
 /// <summary>The gameplay scene's state: nearly everything that moves asks it whether the game is Playing.</summary>
-public class GameStatesMachine : Component
+public class GameStatesMachine : Singleton<GameStatesMachine>
 {
-    public static GameStatesMachine? instance;
+    /// <summary>The live machine, or null once it is destroyed.</summary>
+    public static GameStatesMachine? instance => InstanceExists ? _instance : null;
 
     [NotContent]
     public SystemState<States> systemState = new();
@@ -24,19 +26,17 @@ public class GameStatesMachine : Component
     }
 
     /// <summary>True when a live machine is in that state.</summary>
-    public static bool IsState(States state) => EngineObject.IsAlive(instance) && instance!.systemState.Is(state);
+    public static bool IsState(States state) => instance is { } live && live.systemState.Is(state);
 
     protected override void OnCreated()
     {
-        if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, this))
+        if (!ClaimInstance())
         {
-            Destroy(GameObject);
             return;
         }
 
         // The scene names its bus; a scene that forgot to still gets the live one.
         systemState.systemEvents = EngineObject.IsAlive(eventsBus) ? eventsBus : EventsBus.instance;
-        instance = this;
         onListenEventsHandlers?.Invoke();
     }
 

@@ -1,13 +1,15 @@
 using CameraMovement;
 using Player;
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Game;
 
 /// <summary>Per-scene references and the developer's named on/off switches.</summary>
-public class GlobalContainer : Component
+public class GlobalContainer : Singleton<GlobalContainer>
 {
-    public static GlobalContainer? instance;
+    /// <summary>The live container, or null once it is destroyed.</summary>
+    public static GlobalContainer? instance => InstanceExists ? _instance : null;
 
     public GameObject? dissolverElementsPointer;
 
@@ -18,16 +20,7 @@ public class GlobalContainer : Component
     [NotContent]
     public Dictionary<string, bool> boolSettings = new(StringComparer.Ordinal);
 
-    protected override void OnCreated()
-    {
-        if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, this))
-        {
-            DestroyImmediate(this);
-            return;
-        }
-
-        instance = this;
-    }
+    protected override void OnCreated() => ClaimInstance(removeSceneObject: false);
 
     public AutoMoving? GetCameraAutomoving() => cameraAutomoving;
 

@@ -1,3 +1,4 @@
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Game;
@@ -12,7 +13,7 @@ public class SystemSettings : Component
 
     protected override void OnFirstStart()
     {
-        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameEvents = SceneServices.Find<GameEvents>();
         if (Runtime.Platform.Kind is not (PlatformKind.Android or PlatformKind.IPhone))
         {
             gameEvents?.Send_On_Debug_LogInfo("Target FPS: no limitation");

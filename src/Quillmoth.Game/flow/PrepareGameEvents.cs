@@ -1,5 +1,6 @@
 using CameraMovement;
 using Game.Platform;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Rendering;
 
@@ -16,7 +17,7 @@ public class PrepareGameEvents : Component
 
     protected override void OnFirstStart()
     {
-        gameEventsService = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameEventsService = SceneServices.Find<GameEvents>();
         autoMovingScript = GameObject.GetComponent<AutoMoving>();
         if (gameEventsService is not null)
         {
@@ -24,7 +25,7 @@ public class PrepareGameEvents : Component
         }
 
         // Until a level registry is in the scene, the scene's own clear colour stands.
-        var level = GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>()?.GetActualLevel();
+        var level = SceneServices.Find<ILevelsRegistry>()?.GetActualLevel();
         var camera = GameObject.GetComponent<Camera>();
         if (level is not null && camera is not null)
         {

@@ -1,3 +1,4 @@
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Game;
@@ -17,7 +18,7 @@ public class PressAnyKeyToStart : Component
         GameStatesMachine.instance?.systemState.ChangeState(GameStatesMachine.States.FrozenGame);
         areaToShow?.SetActive(true);
         enabledChecking = true;
-        var gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        var gameEvents = SceneServices.Find<GameEvents>();
         if (gameEvents is not null)
         {
             gameEvents.on_Player_EndAdsOnStartLevel += _ => enabledChecking = true;

@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Animation;
 using Quillmoth.Engine.Physics2D;
@@ -53,7 +54,7 @@ public class AnimationContainer : Component
 
     protected override void OnCreated()
     {
-        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameEvents = SceneServices.Find<GameEvents>();
         if (gameEvents is not null)
         {
             gameEvents.on_Player_OnElevator += OnPlayerOnMovingElevator;

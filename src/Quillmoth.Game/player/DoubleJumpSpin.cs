@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Animation;
 
@@ -17,7 +18,7 @@ public class DoubleJumpSpin : Component
     protected override void OnFirstStart()
     {
         animator ??= GameObject.GetComponent<Animator>();
-        var gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        var gameEvents = SceneServices.Find<GameEvents>();
         if (gameEvents is null)
         {
             return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Particles;
 using Quillmoth.Engine.Physics2D;
@@ -15,7 +16,7 @@ public class EndJumpPuff : Component
 
     protected override void OnFirstStart()
     {
-        var gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        var gameEvents = SceneServices.Find<GameEvents>();
         if (gameEvents is null)
         {
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Input;
 
@@ -9,6 +10,7 @@ namespace Game;
 /// finger goes down. On the desktop a left click is such a touch, and Space, Up, W and the gamepad's
 /// south button are taps too.
 /// </summary>
+[SceneService(ServiceNames.InputController)]
 public class InputController : Component
 {
     [NotContent]

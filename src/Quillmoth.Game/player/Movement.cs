@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Input;
 using Quillmoth.Engine.Physics2D;
@@ -77,7 +78,7 @@ public class Movement : Component
             animContainer.event_OnChangePlayerCollider += OnChangePlayerCollider;
         }
 
-        gameEventsService = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameEventsService = SceneServices.Find<GameEvents>();
         if (gameEventsService is not null)
         {
             gameEventsService.on_Player_Jump += Jump;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Particles;
 
@@ -19,7 +20,7 @@ public class ParticleSystemAnimation : Component
 
     public void PlayAnimations()
     {
-        actualPlayer = GameObject.Find("Player");
+        actualPlayer = GameObject.Find(ServiceNames.Player);
         foreach (var particles in particleSystems)
         {
             if (followPlayer)

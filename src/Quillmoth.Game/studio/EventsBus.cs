@@ -8,9 +8,10 @@ namespace Quillmoth.SystemEvents;
 /// every bus that comes up; a callback whose owning component has been destroyed is dropped instead of
 /// being called into a dead scene.
 /// </summary>
-public class EventsBus : Component
+public class EventsBus : Singleton<EventsBus>
 {
-    public static EventsBus? instance;
+    /// <summary>The live bus, or null once it is destroyed.</summary>
+    public static EventsBus? instance => InstanceExists ? _instance : null;
 
     public static OnListenEvents? onListenEventsHandlers;
 
@@ -59,14 +60,10 @@ public class EventsBus : Component
 
     protected override void OnCreated()
     {
-        if (EngineObject.IsAlive(instance) && !ReferenceEquals(instance, this))
+        if (ClaimInstance())
         {
-            Destroy(GameObject);
-            return;
+            RunReadyCallbacks();
         }
-
-        instance = this;
-        RunReadyCallbacks();
     }
 
     private static void RunReadyCallbacks()

@@ -2,7 +2,11 @@ using Quillmoth.Engine;
 
 namespace Quillmoth;
 
-/// <summary>A component base that finds, or makes, the one live instance of its type.</summary>
+/// <summary>
+/// A component base that finds, or makes, the one live instance of its type. Services that take the
+/// instance themselves when they are created (rather than waiting for <see cref="Touch"/>) call
+/// <see cref="ClaimInstance"/> from their created hook instead of this base's.
+/// </summary>
 public abstract class Singleton<T> : Component
     where T : Component, new()
 {
@@ -54,6 +58,31 @@ public abstract class Singleton<T> : Component
         {
             Destroy(GameObject);
         }
+    }
+
+    /// <summary>
+    /// Becomes the instance unless a live one exists. A later copy gives way and returns false: by
+    /// default it destroys its scene object; with <paramref name="removeSceneObject"/> false it removes
+    /// only itself, at once, and leaves the object to its other components.
+    /// </summary>
+    protected bool ClaimInstance(bool removeSceneObject = true)
+    {
+        if (InstanceExists && !ReferenceEquals(_instance, this))
+        {
+            if (removeSceneObject)
+            {
+                Destroy(GameObject);
+            }
+            else
+            {
+                DestroyImmediate(this);
+            }
+
+            return false;
+        }
+
+        _instance = (T)(Component)this;
+        return true;
     }
 
     protected override void OnApplicationQuit() => _instance = null;

@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Objects.Underground.Transition;
@@ -28,5 +29,5 @@ public class StartTransition : Component
 
     public GameObject? getCameraXStopPoint() => cameraXStopPoint;
 
-    protected override void OnCreated() => gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+    protected override void OnCreated() => gameEvents = SceneServices.Find<GameEvents>();
 }

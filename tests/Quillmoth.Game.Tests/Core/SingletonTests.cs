@@ -1,5 +1,7 @@
+using Game;
 using Quillmoth;
 using Quillmoth.Engine;
+using Quillmoth.SystemEvents;
 
 namespace Quillmoth.Game.Tests.Core;
 
@@ -42,6 +44,52 @@ public sealed class SingletonTests : IDisposable
         EngineObject.DestroyImmediate(first.GameObject);
         Assert.False(Advertiser.InstanceExists);
         Assert.NotSame(first, Advertiser.Instance);
+    }
+
+    public static TheoryData<string, bool> ClaimedServices() => new()
+    {
+        { nameof(EventsBus), true },
+        { nameof(GameStatesMachine), true },
+        { nameof(GlobalContainer), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClaimedServices))]
+    public void A_service_that_claims_the_instance_keeps_the_first_and_forgets_it_once_destroyed(string service, bool duplicateLosesItsObject)
+    {
+        var (live, add) = Claimed(service);
+        var first = live();
+        Assert.NotNull(first);
+
+        var holder = new GameObject("Second " + service);
+        holder.AddComponent<Movable>();
+        var copy = add(holder);
+        scene.Host.Step();
+
+        Assert.Same(first, live());
+        Assert.True(copy == null);
+        Assert.Equal(duplicateLosesItsObject, holder == null);
+        EngineObject.DestroyImmediate(first!);
+        Assert.Null(live());
+    }
+
+    private (Func<Component?> Live, Func<GameObject, Component> Add) Claimed(string service)
+    {
+        if (service == nameof(GlobalContainer))
+        {
+            new GameObject("Container").AddComponent<GlobalContainer>();
+        }
+
+        return service switch
+        {
+            nameof(EventsBus) => (() => EventsBus.instance, o => o.AddComponent<EventsBus>()),
+            nameof(GameStatesMachine) => (() => GameStatesMachine.instance, o => o.AddComponent<GameStatesMachine>()),
+            _ => (() => GlobalContainer.instance, o => o.AddComponent<GlobalContainer>()),
+        };
+    }
+
+    public sealed class Movable : Component
+    {
     }
 
     public sealed class Advertiser : Singleton<Advertiser>

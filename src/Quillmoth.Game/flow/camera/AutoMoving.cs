@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Rendering;
 
@@ -30,7 +31,7 @@ public class AutoMoving : Component
 
     protected override void OnFirstStart()
     {
-        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameEvents = SceneServices.Find<GameEvents>();
         if (gameEvents is not null)
         {
             gameEvents.on_Player_UndergroundTransitionStart += OnUndergroundTransitionStart;

@@ -2,6 +2,7 @@ using System.Numerics;
 using CameraMovement;
 using Game;
 using Game.Platform;
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace StaticCameraObjects;
@@ -17,7 +18,7 @@ public class Container : Component
     protected override void OnFirstStart()
     {
         cameraMover = GlobalContainer.instance?.GetCameraAutomoving();
-        var registry = GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>();
+        var registry = SceneServices.Find<ILevelsRegistry>();
         var level = registry?.GetActualLevel();
         if (level is null)
         {

@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace CameraMovement;
@@ -13,7 +14,7 @@ public class StartCameraMovementPoint : Component
 
     private GameEvents? gameEvents;
 
-    protected override void OnCreated() => gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+    protected override void OnCreated() => gameEvents = SceneServices.Find<GameEvents>();
 
     protected override void OnPhysicsStep()
     {

@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Input;
 
@@ -14,8 +15,8 @@ public class Jump : Component
 
     protected override void OnCreated()
     {
-        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
-        var input = GameObject.Find("InputController")?.GetComponent<InputController>();
+        gameEvents = SceneServices.Find<GameEvents>();
+        var input = SceneServices.Find<InputController>();
         if (input is not null)
         {
             input.tapCallback += TapGestureCallback;

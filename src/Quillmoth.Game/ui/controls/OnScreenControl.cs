@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Input;
 using Quillmoth.Engine.Physics2D;
@@ -31,14 +32,14 @@ public abstract class OnScreenControl : Component
 
     protected override void OnCreated()
     {
-        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameEvents = SceneServices.Find<GameEvents>();
         if (gameEvents is not null)
         {
             gameEvents.on_Player_UndergroundTransitionStart += _ => isEnabled = false;
             gameEvents.on_Player_UndergroundTransitionEnd += () => isEnabled = true;
         }
 
-        var input = GameObject.Find("InputController")?.GetComponent<InputController>();
+        var input = SceneServices.Find<InputController>();
         input?.ignoredAreas.Add(IsOverControl);
     }
 

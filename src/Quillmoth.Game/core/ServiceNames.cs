@@ -1,0 +1,30 @@
+namespace Game;
+
+/// <summary>
+/// The names of the scene objects that carry the game's services, as the scenes give them. Components
+/// reach a service by type through <see cref="Quillmoth.SceneServices"/>; the service's type carries one
+/// of these names in its <see cref="Quillmoth.SceneServiceAttribute"/>.
+/// </summary>
+public static class ServiceNames
+{
+    public const string GameEvents = "GameEvents";
+
+    public const string GameStatesController = "GameStatesController";
+
+    public const string GameLevels = "GameLevels";
+
+    public const string GameObjectPooler = "GameObjectPooler";
+
+    public const string PlayerScore = "PlayerScore";
+
+    public const string RewardsAds = "RewardsAds";
+
+    public const string BonusGameController = "BonusGameController";
+
+    public const string TutorialLessons = "Tutorial - Lessons";
+
+    public const string InputController = "InputController";
+
+    /// <summary>The player container's object; several of its components are looked up on it.</summary>
+    public const string Player = "Player";
+}

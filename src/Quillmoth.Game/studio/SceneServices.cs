@@ -1,0 +1,41 @@
+using System.Reflection;
+using Quillmoth.Engine;
+
+namespace Quillmoth;
+
+/// <summary>
+/// Typed access to the scene's services. A service type says which scene object it lives on with
+/// <see cref="SceneServiceAttribute"/>; callers ask by type and get the component of that type on the
+/// first active object of that name, or null, exactly as a lookup by name would.
+/// </summary>
+public static class SceneServices
+{
+    /// <summary>The service of type <typeparamref name="T"/>, or null when its object or component is missing.</summary>
+    public static T? Find<T>()
+        where T : class => GameObject.Find(ObjectNameOf<T>())?.GetComponent<T>();
+
+    /// <summary>The scene object the service of type <typeparamref name="T"/> lives on.</summary>
+    public static string ObjectNameOf<T>()
+        where T : class => NameCache<T>.Name;
+
+    /// <summary>The scene object a service type lives on; its own mark, else one of the interfaces it serves under.</summary>
+    public static string ObjectNameOf(Type serviceType)
+    {
+        ArgumentNullException.ThrowIfNull(serviceType);
+        var mark = serviceType.GetCustomAttribute<SceneServiceAttribute>(inherit: true)
+            ?? serviceType.GetInterfaces().Select(face => face.GetCustomAttribute<SceneServiceAttribute>()).FirstOrDefault(found => found is not null);
+        if (mark is null || string.IsNullOrWhiteSpace(mark.ObjectName))
+        {
+            throw new InvalidOperationException(
+                $"{serviceType.FullName} is not a scene service: mark it with [SceneService(name)] naming its scene object");
+        }
+
+        return mark.ObjectName;
+    }
+
+    private static class NameCache<T>
+        where T : class
+    {
+        public static readonly string Name = ObjectNameOf(typeof(T));
+    }
+}
