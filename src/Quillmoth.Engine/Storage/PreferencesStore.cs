@@ -83,7 +83,7 @@ public sealed class PreferencesStore : IDisposable
     }
 
     /// <summary>Opens the save file in <paramref name="folder"/> and a store that owns it.</summary>
-    public static PreferencesStore Open(string folder, EngineLog log, TimeSpan? busyTimeout = null, TimeProvider? clock = null)
+    public static PreferencesStore Open(string folder, EngineLog log, TimeSpan? busyTimeout = null, IWallClock? clock = null)
     {
         var database = SaveDatabase.Open(folder, log, busyTimeout, clock);
         try

@@ -25,10 +25,10 @@ public sealed partial class SaveDatabase : IDisposable
     private static readonly string[] SiblingSuffixes = ["-wal", "-shm", "-journal"];
 
     private readonly TimeSpan busyTimeout;
-    private readonly TimeProvider clock;
+    private readonly IWallClock clock;
     private bool disposed;
 
-    private SaveDatabase(string? filePath, EngineLog log, TimeSpan busyTimeout, TimeProvider clock)
+    private SaveDatabase(string? filePath, EngineLog log, TimeSpan busyTimeout, IWallClock clock)
     {
         FilePath = filePath;
         Log = log;
@@ -63,7 +63,7 @@ public sealed partial class SaveDatabase : IDisposable
     /// library's own retry) for another connection's lock before giving up on the file.
     /// <paramref name="clock"/> names the damaged copies (UTC time).
     /// </summary>
-    public static SaveDatabase Open(string folder, EngineLog log, TimeSpan? busyTimeout = null, TimeProvider? clock = null)
+    public static SaveDatabase Open(string folder, EngineLog log, TimeSpan? busyTimeout = null, IWallClock? clock = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
@@ -77,12 +77,12 @@ public sealed partial class SaveDatabase : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            var unplaced = new SaveDatabase(null, log, DefaultBusyTimeout, TimeProvider.System);
+            var unplaced = new SaveDatabase(null, log, DefaultBusyTimeout, new SystemWallClock());
             unplaced.FallBackToMemory($"the save folder '{folder}'", error.Message);
             return unplaced;
         }
 
-        var database = new SaveDatabase(path, log, busyTimeout ?? DefaultBusyTimeout, clock ?? TimeProvider.System);
+        var database = new SaveDatabase(path, log, busyTimeout ?? DefaultBusyTimeout, clock ?? new SystemWallClock());
         database.OpenFileOrFallBack();
         return database;
     }
@@ -90,7 +90,7 @@ public sealed partial class SaveDatabase : IDisposable
     /// <summary>A database that lives only as long as this object, for tests and tools.</summary>
     public static SaveDatabase CreateInMemory(EngineLog? log = null)
     {
-        var database = new SaveDatabase(null, log ?? new EngineLog(writeToConsole: false), DefaultBusyTimeout, TimeProvider.System);
+        var database = new SaveDatabase(null, log ?? new EngineLog(writeToConsole: false), DefaultBusyTimeout, new SystemWallClock());
         database.OpenMemory();
         return database;
     }
@@ -306,7 +306,7 @@ public sealed partial class SaveDatabase : IDisposable
 
     private string FreeAsidePath(string path)
     {
-        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var stem = $"{path}.damaged-{stamp}";
         var candidate = stem;
         for (var number = 2; IsTaken(candidate); number++)

@@ -101,14 +101,6 @@ public sealed class AnimatorContentTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            runtime.Tick(1f / 60f);
-        }
-    }
-
     [Fact]
     public void An_animator_controller_read_from_a_template_plays_as_written()
     {
@@ -117,25 +109,25 @@ public sealed class AnimatorContentTests : IDisposable
         var catcher = runner.GetComponent<EventCatcher>()!;
         var digit = runner.Transform.Find("Digit")!;
         runtime.Time.TimeScale = 0f;
-        Frames(1);
+        runtime.Frames(1);
         Assert.Equal("runner#idle-0", runner.GetComponent<SpriteRenderer>()!.Sprite?.ToString());
 
-        Frames(30);
+        runtime.Frames(30);
         Assert.Equal(1, catcher.Count("IdleAnimEnd"));
         animator.SetInteger("MovementState", 0);
-        Frames(1);
+        runtime.Frames(1);
         Assert.Equal("Run", animator.CurrentStateName);
-        Frames(5);
+        runtime.Frames(5);
         Assert.Equal("runner#run-1", runner.GetComponent<SpriteRenderer>()!.Sprite?.ToString());
 
         animator.SetInteger("MovementState", 3);
         animator.SetTrigger("Hit");
-        Frames(31);
+        runtime.Frames(31);
         Assert.Equal("Countdown", animator.CurrentStateName);
         Assert.Equal(1.5f, digit.LocalScale.X, 3);
         Assert.Equal(5f / 6f, digit.GameObject.GetComponent<SpriteRenderer>()!.Color.A, 3);
 
-        Frames(160);
+        runtime.Frames(160);
         Assert.Equal("Idle", animator.CurrentStateName);
         Assert.Equal(new[] { "Landed:7" }, catcher.Calls.Where(c => c.StartsWith("Landed", StringComparison.Ordinal)));
     }
@@ -148,9 +140,9 @@ public sealed class AnimatorContentTests : IDisposable
         Assert.Equal(ParticleShapeKind.Circle, system.Shape.Kind);
         Assert.Equal(Color.FromHex("#66CCFF"), system.StartColor);
 
-        Frames(1);
+        runtime.Frames(1);
         Assert.Equal(40, system.ParticleCount);
-        Frames(60);
+        runtime.Frames(60);
         Assert.False(burst);
     }
 }

@@ -33,14 +33,6 @@ public sealed class AudioPlaybackTests : IDisposable
         return source;
     }
 
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            runtime.Tick(Frame);
-        }
-    }
-
     [Theory]
     [InlineData(0.5f, 1f, 5)]
     [InlineData(0.5f, 2f, 3)]
@@ -52,9 +44,9 @@ public sealed class AudioPlaybackTests : IDisposable
         source.Pitch = pitch;
         source.Play();
 
-        Frames(framesUntilEnd - 1);
+        runtime.Frames(framesUntilEnd - 1, Frame);
         Assert.True(source.IsPlaying);
-        Frames(1);
+        runtime.Frames(1, Frame);
         Assert.False(source.IsPlaying);
         Assert.Equal(0, audio.VoiceCount);
         Assert.Empty(backend.Voices);
@@ -66,7 +58,7 @@ public sealed class AudioPlaybackTests : IDisposable
         var source = Source(Clip(0.3f), loop: true);
         source.Play();
 
-        Frames(10);
+        runtime.Frames(10, Frame);
 
         Assert.True(source.IsPlaying);
         Assert.Equal(0.1f, source.PlaybackTime, 3);
@@ -75,7 +67,7 @@ public sealed class AudioPlaybackTests : IDisposable
         Assert.Equal(1, voice.PlayCount);
 
         source.Loop = false;
-        Frames(2);
+        runtime.Frames(2, Frame);
         Assert.False(source.IsPlaying);
     }
 
@@ -87,10 +79,10 @@ public sealed class AudioPlaybackTests : IDisposable
         menuClick.IgnoreGlobalPause = true;
         source.Play();
         menuClick.Play();
-        Frames(2);
+        runtime.Frames(2, Frame);
 
         audio.Paused = true;
-        Frames(20);
+        runtime.Frames(20, Frame);
 
         Assert.Equal(0.2f, source.PlaybackTime, 4);
         Assert.True(source.IsPlaying);
@@ -99,9 +91,9 @@ public sealed class AudioPlaybackTests : IDisposable
 
         audio.Paused = false;
         Assert.False(backend.Voices.Values.Single().Paused);
-        Frames(2);
+        runtime.Frames(2, Frame);
         Assert.Equal(0.4f, source.PlaybackTime, 4);
-        Frames(1);
+        runtime.Frames(1, Frame);
         Assert.False(source.IsPlaying);
     }
 
@@ -112,7 +104,7 @@ public sealed class AudioPlaybackTests : IDisposable
         source.Play();
         runtime.Time.TimeScale = 0f;
 
-        Frames(5);
+        runtime.Frames(5, Frame);
 
         Assert.False(source.IsPlaying);
     }
@@ -123,20 +115,20 @@ public sealed class AudioPlaybackTests : IDisposable
         var source = Source(Clip(0.5f));
         source.Play();
         source.PlayOneShot(Clip(0.3f, "shot"));
-        Frames(1);
+        runtime.Frames(1, Frame);
 
         source.Pause();
-        Frames(10);
+        runtime.Frames(10, Frame);
         Assert.False(source.IsPlaying);
         Assert.True(source.IsPaused);
         Assert.Equal(0.1f, source.PlaybackTime, 4);
         Assert.All(backend.Voices.Values, v => Assert.True(v.Paused));
 
         source.UnPause();
-        Frames(2);
+        runtime.Frames(2, Frame);
         Assert.True(source.IsPlaying);
         Assert.Single(backend.Voices);
-        Frames(2);
+        runtime.Frames(2, Frame);
         Assert.False(source.IsPlaying);
         Assert.False(source.IsPaused);
     }
@@ -147,14 +139,14 @@ public sealed class AudioPlaybackTests : IDisposable
         var source = Source(Clip(0.5f));
         var shot = Clip(0.2f, "shot");
         source.Play();
-        Frames(3);
+        runtime.Frames(3, Frame);
         source.Play();
         source.PlayOneShot(shot);
         source.PlayOneShot(shot, 0.5f);
 
         Assert.Equal(0f, source.PlaybackTime);
         Assert.Equal(3, audio.VoiceCount);
-        Frames(2);
+        runtime.Frames(2, Frame);
         Assert.Equal(1, audio.VoiceCount);
         Assert.True(source.IsPlaying);
 
@@ -193,7 +185,7 @@ public sealed class AudioPlaybackTests : IDisposable
         var source = Source(Clip(1f));
         source.PlayOnEnable = true;
         source.Play();
-        Frames(3);
+        runtime.Frames(3, Frame);
 
         source.GameObject.SetActive(false);
         Assert.False(source.IsPlaying);
@@ -227,7 +219,7 @@ public sealed class AudioPlaybackTests : IDisposable
         source.Play();
         Assert.Equal(1, made);
         Assert.Equal("jump", source.Clip?.Name);
-        Frames(2);
+        runtime.Frames(2, Frame);
         Assert.False(source.IsPlaying);
 
         source.ClipKey = "missing";
@@ -241,7 +233,7 @@ public sealed class AudioPlaybackTests : IDisposable
     {
         var source = Source(Clip(0.5f));
         source.Play();
-        Frames(2);
+        runtime.Frames(2, Frame);
         var replacement = new SilentAudioBackend();
 
         audio.Backend = replacement;
@@ -250,7 +242,7 @@ public sealed class AudioPlaybackTests : IDisposable
         var voice = Assert.Single(replacement.Voices.Values);
         Assert.True(voice.Playing);
         Assert.Equal(0.2f, source.PlaybackTime, 4);
-        Frames(3);
+        runtime.Frames(3, Frame);
         Assert.Empty(replacement.Voices);
     }
 }

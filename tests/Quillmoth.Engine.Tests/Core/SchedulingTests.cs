@@ -21,26 +21,18 @@ public sealed class SchedulingTests : IDisposable
 
     public void Dispose() => runtime.Dispose();
 
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            runtime.Tick(Frame);
-        }
-    }
-
     private List<string> Ticks() => HookRecorder.Journal.Where(e => e.StartsWith("r:tick", StringComparison.Ordinal)).ToList();
 
     [Fact]
     public void Repeating_call_runs_at_first_delay_then_every_period_until_cancelled_by_name()
     {
         recorder.InvokeRepeating(nameof(HookRecorder.Tick), 0.2f, 0.3f);
-        Frames(9);
+        runtime.Frames(9, Frame);
         Assert.Equal(new[] { "r:tick@0.20", "r:tick@0.50", "r:tick@0.80" }, Ticks());
         Assert.True(recorder.IsInvoking(nameof(HookRecorder.Tick)));
 
         recorder.CancelInvoke(nameof(HookRecorder.Tick));
-        Frames(5);
+        runtime.Frames(5, Frame);
         Assert.Equal(3, Ticks().Count);
         Assert.False(recorder.IsInvoking(nameof(HookRecorder.Tick)));
     }
@@ -52,12 +44,12 @@ public sealed class SchedulingTests : IDisposable
         var resumed = false;
         recorder.StartRoutine(WaitThen(0.15f, () => resumed = true));
         runtime.Time.TimeScale = 0f;
-        Frames(10);
+        runtime.Frames(10, Frame);
         Assert.Empty(Ticks());
         Assert.False(resumed);
 
         runtime.Time.TimeScale = 1f;
-        Frames(2);
+        runtime.Frames(2, Frame);
         Assert.Single(Ticks());
         Assert.True(resumed);
     }
@@ -66,7 +58,7 @@ public sealed class SchedulingTests : IDisposable
     public void A_repeating_call_that_cancels_itself_during_its_run_does_not_run_again()
     {
         recorder.InvokeRepeating(nameof(HookRecorder.StopMyself), 0f, 0.1f);
-        Frames(5);
+        runtime.Frames(5, Frame);
         Assert.Single(HookRecorder.Journal, e => e == "r:stop-myself");
     }
 
@@ -74,7 +66,7 @@ public sealed class SchedulingTests : IDisposable
     public void A_failing_repeating_call_keeps_its_schedule()
     {
         recorder.InvokeRepeating(nameof(HookRecorder.Boom), 0f, 0.2f);
-        Frames(6);
+        runtime.Frames(6, Frame);
         Assert.True(recorder.IsInvoking(nameof(HookRecorder.Boom)));
         // Due at 0, 0.2, 0.4 and 0.6.
         Assert.Equal(4, runtime.Log.Tail.Count(e => e.Text.Contains("Boom failed", StringComparison.Ordinal)));
@@ -86,12 +78,12 @@ public sealed class SchedulingTests : IDisposable
         recorder.InvokeRepeating(nameof(HookRecorder.Tick), 0f, 0.1f);
         var steps = 0;
         recorder.StartRoutine(Forever(() => steps++));
-        Frames(2);
+        runtime.Frames(2, Frame);
         EngineObject.Destroy(recorder.GameObject);
-        Frames(1);
+        runtime.Frames(1, Frame);
         var ticksAtDeath = Ticks().Count;
         var stepsAtDeath = steps;
-        Frames(3);
+        runtime.Frames(3, Frame);
 
         Assert.Equal(ticksAtDeath, Ticks().Count);
         Assert.Equal(stepsAtDeath, steps);
@@ -104,14 +96,14 @@ public sealed class SchedulingTests : IDisposable
         var log = new List<string>();
         recorder.StartRoutine(Nested(log));
         Assert.Equal(new[] { "begin" }, log);
-        Frames(1);
+        runtime.Frames(1, Frame);
         Assert.Equal(new[] { "begin", "inner", "end" }, log);
         var flag = false;
         var waiting = recorder.StartRoutine(WaitFor(() => flag, () => log.Add("flag")));
-        Frames(3);
+        runtime.Frames(3, Frame);
         Assert.DoesNotContain("flag", log);
         flag = true;
-        Frames(1);
+        runtime.Frames(1, Frame);
         Assert.Contains("flag", log);
         Assert.False(waiting.IsRunning);
     }

@@ -1,24 +1,27 @@
 using Quillmoth.Engine.Diagnostics;
 using Quillmoth.Engine.Storage;
 
-namespace Quillmoth.Engine.Tests.Storage;
+namespace Quillmoth.TestKit;
 
-/// <summary>A save folder of its own for one test, removed afterwards.</summary>
-internal sealed class TempFolder : IDisposable
+/// <summary>A folder of its own for one test under the system's temp folder, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    public TempFolder(string purpose = "test")
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "quillmoth-store-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"quillmoth-{purpose}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(Path);
     }
 
     public string Path { get; }
 
+    /// <summary>The save file a store opened on this folder uses.</summary>
     public string SaveFile => System.IO.Path.Combine(Path, SaveDatabase.FileName);
 
     public static EngineLog QuietLog() => new(writeToConsole: false);
 
-    public PreferencesStore OpenStore(EngineLog? log = null, TimeSpan? busyTimeout = null, TimeProvider? clock = null) =>
+    public string PathOf(string relative) => System.IO.Path.Combine(Path, relative);
+
+    public PreferencesStore OpenStore(EngineLog? log = null, TimeSpan? busyTimeout = null, Engine.IWallClock? clock = null) =>
         PreferencesStore.Open(Path, log ?? QuietLog(), busyTimeout, clock);
 
     /// <summary>The damaged save files set aside here, without the WAL and shared-memory files that went with them.</summary>
@@ -29,6 +32,7 @@ internal sealed class TempFolder : IDisposable
 
     public void Dispose()
     {
+        // A file still held open by a failing test must not turn the clean-up into a second failure.
         try
         {
             Directory.Delete(Path, recursive: true);

@@ -1,6 +1,0 @@
-namespace Quillmoth.Engine.Tests.Storage;
-
-internal sealed class FixedClock(DateTimeOffset now) : TimeProvider
-{
-    public override DateTimeOffset GetUtcNow() => now;
-}
