@@ -1,5 +1,4 @@
 using CameraMovement;
-using Game.Platform;
 using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Rendering;

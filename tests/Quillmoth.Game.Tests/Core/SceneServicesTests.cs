@@ -1,6 +1,5 @@
 using System.Reflection;
 using Game;
-using Game.Platform;
 using Quillmoth.Engine;
 
 namespace Quillmoth.Game.Tests.Core;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CameraMovement;
 using Game;
-using Game.Platform;
 using Quillmoth;
 using Quillmoth.Engine;
 

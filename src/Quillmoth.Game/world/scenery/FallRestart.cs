@@ -4,8 +4,8 @@ using Quillmoth.Engine.Rendering;
 namespace Game.Scenery;
 
 /// <summary>
-/// Until hearts and respawns are in the run, falling far below the world fades to black and starts the
-/// scene again, so that a missed jump never leaves the player falling forever.
+/// Stand-in for hearts and respawns: until they are in the run, falling far below the world fades to black
+/// and starts the scene again, so that a missed jump never leaves the player falling forever.
 /// </summary>
 public class FallRestart : Component
 {

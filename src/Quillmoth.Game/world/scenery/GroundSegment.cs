@@ -6,6 +6,7 @@ using Quillmoth.Engine.Rendering;
 namespace Game.Scenery;
 
 /// <summary>
+/// Stand-in for the generated world's pooled ground pieces, used by the hand-placed stretch.
 /// A stretch of solid ground whose walking line is the object's position and which runs to the right for
 /// <see cref="length"/> units: it gives itself a collider and lays its own tiles, so a scene lists ground
 /// as a few segments instead of hundreds of tiles.

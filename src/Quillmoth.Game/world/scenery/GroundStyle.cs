@@ -1,5 +1,6 @@
 namespace Game.Scenery;
 
+/// <summary>The look of a <see cref="GroundSegment"/>: turf on earth, or stone steps.</summary>
 public enum GroundStyle
 {
     Grass = 0,

@@ -5,6 +5,7 @@ using Quillmoth.Engine.Rendering;
 namespace Game.Scenery;
 
 /// <summary>
+/// Stand-in for the level's background sliders until they are built from the level definition.
 /// Scenery that drifts behind the world: tiles of one picture side by side, following the camera at a
 /// fraction of its speed and wrapping around so the strip never ends.
 /// </summary>

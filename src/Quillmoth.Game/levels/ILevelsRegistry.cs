@@ -1,6 +1,6 @@
 using Quillmoth;
 
-namespace Game.Platform;
+namespace Game;
 
 /// <summary>What the player state and the camera ask of the level registry.</summary>
 [SceneService(ServiceNames.GameLevels)]

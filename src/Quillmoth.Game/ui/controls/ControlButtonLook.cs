@@ -1,8 +1,7 @@
 using Quillmoth.Engine;
 using Quillmoth.Engine.Rendering;
-using UI;
 
-namespace Game.Scenery;
+namespace UI;
 
 /// <summary>Shows an on-screen control's pressed picture while it is pressed, and dims it while it is off.</summary>
 public class ControlButtonLook : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Physics2D;
 
-namespace Game.Scenery;
+namespace Game.Platform;
 
 /// <summary>The scene's physics settings, applied before anything else in the scene is created.</summary>
 public class WorldSettings : Component

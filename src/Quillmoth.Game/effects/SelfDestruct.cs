@@ -1,6 +1,6 @@
 using Quillmoth.Engine;
 
-namespace Game.Scenery;
+namespace Game.Effects;
 
 /// <summary>Removes a one-shot effect once it has played.</summary>
 public class SelfDestruct : Component
