@@ -3,7 +3,7 @@ namespace Quillmoth.Engine.Audio;
 /// <summary>One playable instance of a clip in a backend; zero is no sound.</summary>
 public readonly record struct AudioHandle(int Id)
 {
-    public static readonly AudioHandle None = default;
+    public static AudioHandle None => default;
 
     public bool IsValid => Id != 0;
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -11,6 +12,8 @@ namespace Quillmoth.Engine.Loading;
 /// </summary>
 public sealed class ContentTypeRegistry
 {
+    private static readonly SearchValues<char> NameSeparators = SearchValues.Create(".+");
+
     private readonly object gate = new();
     private readonly List<Assembly> assemblies = new();
     private readonly HashSet<Type> types = new();
@@ -125,7 +128,7 @@ public sealed class ContentTypeRegistry
     {
         lock (gate)
         {
-            var simple = name[(name.LastIndexOfAny(new[] { '.', '+' }) + 1)..];
+            var simple = name[(name.AsSpan().LastIndexOfAny(NameSeparators) + 1)..];
             return bySimpleName
                 .Where(pair => filter is null || pair.Value.Any(filter))
                 .Select(pair => (Name: pair.Key, Distance: MemberNames.Distance(simple, pair.Key)))

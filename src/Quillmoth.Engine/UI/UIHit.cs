@@ -7,7 +7,7 @@ namespace Quillmoth.Engine.UI;
 /// </summary>
 public readonly record struct UIHit(Canvas? Canvas, GameObject? Target, IUIPointerHandler? Handler, bool Interactable)
 {
-    public static readonly UIHit None = default;
+    public static UIHit None => default;
 
     public bool IsOverUI => Target is not null;
 }

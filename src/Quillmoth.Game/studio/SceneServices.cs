@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Quillmoth.Engine;
 
@@ -10,18 +11,19 @@ namespace Quillmoth;
 /// </summary>
 public static class SceneServices
 {
+    private static readonly ConcurrentDictionary<Type, string> Names = new();
+
     /// <summary>The service of type <typeparamref name="T"/>, or null when its object or component is missing.</summary>
     public static T? Find<T>()
         where T : class => GameObject.Find(ObjectNameOf<T>())?.GetComponent<T>();
 
-    /// <summary>The scene object the service of type <typeparamref name="T"/> lives on.</summary>
+    /// <summary>The scene object the service of type <typeparamref name="T"/> lives on: its own mark, else one of the interfaces it serves under.</summary>
+    /// <exception cref="InvalidOperationException">The type names no scene object.</exception>
     public static string ObjectNameOf<T>()
-        where T : class => NameCache<T>.Name;
+        where T : class => Names.GetOrAdd(typeof(T), Describe);
 
-    /// <summary>The scene object a service type lives on; its own mark, else one of the interfaces it serves under.</summary>
-    public static string ObjectNameOf(Type serviceType)
+    private static string Describe(Type serviceType)
     {
-        ArgumentNullException.ThrowIfNull(serviceType);
         var mark = serviceType.GetCustomAttribute<SceneServiceAttribute>(inherit: true)
             ?? serviceType.GetInterfaces().Select(face => face.GetCustomAttribute<SceneServiceAttribute>()).FirstOrDefault(found => found is not null);
         if (mark is null || string.IsNullOrWhiteSpace(mark.ObjectName))
@@ -31,11 +33,5 @@ public static class SceneServices
         }
 
         return mark.ObjectName;
-    }
-
-    private static class NameCache<T>
-        where T : class
-    {
-        public static readonly string Name = ObjectNameOf(typeof(T));
     }
 }

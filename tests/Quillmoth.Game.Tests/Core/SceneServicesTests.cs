@@ -33,7 +33,7 @@ public sealed class SceneServicesTests : IDisposable
     [Fact]
     public void A_type_that_names_no_scene_object_is_refused_with_its_name()
     {
-        var error = Assert.Throws<InvalidOperationException>(() => SceneServices.ObjectNameOf(typeof(Unmarked)));
+        var error = Assert.Throws<InvalidOperationException>(() => SceneServices.ObjectNameOf<Unmarked>());
 
         Assert.Contains(typeof(Unmarked).FullName!, error.Message, StringComparison.Ordinal);
     }
