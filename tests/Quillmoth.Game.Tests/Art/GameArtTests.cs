@@ -27,6 +27,17 @@ public sealed class GameArtTests
         Assert.All(ArtLibraryFixture.Recipes, recipe => Assert.EndsWith("Picture", recipe.RecipeType.Name, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_gallery_writes_one_file_for_every_picture_of_the_game()
+    {
+        using var folder = new TempFolder("gallery");
+
+        var written = Gallery.WriteAll(art.Library, folder.Path);
+
+        Assert.Equal(art.Library.Count, written.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(written, path => Assert.True(new FileInfo(path).Length > 0, path));
+    }
+
     [Theory]
     [MemberData(nameof(Keys))]
     public void Every_picture_and_every_frame_has_content(string key)
