@@ -1,4 +1,5 @@
 using Game.Platform;
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Game;
@@ -51,7 +52,7 @@ public class GameLevels : Component, ILevelsRegistry
             }
         }
 
-        gameStatesService = GameObject.Find("GameStatesController")?.GetComponent<GameStates>();
+        gameStatesService = SceneServices.Find<GameStates>();
     }
 
     protected override void OnDestroyed()
@@ -108,7 +109,7 @@ public class GameLevels : Component, ILevelsRegistry
     {
         if (!EngineObject.IsAlive(gameStatesService))
         {
-            gameStatesService = GameObject.Find("GameStatesController")?.GetComponent<GameStates>();
+            gameStatesService = SceneServices.Find<GameStates>();
         }
 
         var round = gameStatesService?.GetSelectedRound() ?? Runtime.Preferences.GetString(GameStates.Round_SELECTED);

@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace ObstacleGroupSystem.ObjectPooling;
@@ -9,6 +10,7 @@ namespace ObstacleGroupSystem.ObjectPooling;
 /// during play. Free copies wait under <see cref="templatesContainer"/>, which is kept switched off: a
 /// copy that is not placed is out of the physics world and the draw lists and costs nothing per frame.
 /// </summary>
+[SceneService(ServiceNames.GameObjectPooler)]
 public class ObjectPooler : Component
 {
     public const string NewElementText = "ObjectPolling: new element :( :";
@@ -43,7 +45,7 @@ public class ObjectPooler : Component
     protected override void OnCreated()
     {
         instance = this;
-        gameLevelsService = GameObject.Find("GameLevels")?.GetComponent<GameLevels>() ?? (GameLevels.InstanceExists ? GameLevels.instance : null);
+        gameLevelsService = SceneServices.Find<GameLevels>() ?? (GameLevels.InstanceExists ? GameLevels.instance : null);
         PrepareContainers();
 
         var level = gameLevelsService?.GetActualLevel();
@@ -54,7 +56,7 @@ public class ObjectPooler : Component
 
         poolingItemPatterns = GameObject.GetComponentsInChildren<PoolingItemPattern>();
         PreparePooler();
-        gameEventsService = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameEventsService = SceneServices.Find<GameEvents>();
     }
 
     protected override void OnDestroyed()
@@ -182,7 +184,7 @@ public class ObjectPooler : Component
     {
         if (!EngineObject.IsAlive(gameEventsService))
         {
-            gameEventsService = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+            gameEventsService = SceneServices.Find<GameEvents>();
         }
 
         return gameEventsService;

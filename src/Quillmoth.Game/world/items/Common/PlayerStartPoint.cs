@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game;
 using Quillmoth.Engine;
 
 namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Common;
@@ -8,7 +9,7 @@ public class PlayerStartPoint : PoolingItem
 {
     public void OnObjectPoolingReset()
     {
-        var player = GameObject.Find("Player");
+        var player = GameObject.Find(ServiceNames.Player);
         if (player is null)
         {
             return;
