@@ -5,15 +5,15 @@ namespace Quillmoth.Engine.Tests.Art;
 public sealed class PictureRecipesTests
 {
     [Fact]
-    public void Recipe_classes_are_found_by_key_and_drawn_only_when_asked_for()
+    public void Recipe_and_set_classes_are_found_and_drawn_only_when_asked_for()
     {
         CountingRecipe.Runs = 0;
         var library = new PictureLibrary();
 
-        var count = PictureRecipes.Register(library, [typeof(string), typeof(CountingRecipe), typeof(DotRecipe), typeof(AbstractRecipe)]);
+        var count = PictureRecipes.Register(library, [typeof(string), typeof(PairSet), typeof(CountingRecipe), typeof(DotRecipe), typeof(AbstractRecipe)]);
 
-        Assert.Equal(2, count);
-        Assert.Equal(["test/counting", "test/dot"], library.Keys);
+        Assert.Equal(4, count);
+        Assert.Equal(["test/counting", "test/dot", "test/pair_1", "test/pair_2"], library.Keys);
         Assert.Equal(0, CountingRecipe.Runs);
         Assert.Equal((3, 2), (library.GetPicture("test/dot").Width, library.GetPicture("test/dot").Height));
         library.Get("test/counting");
@@ -42,6 +42,17 @@ public sealed class PictureRecipesTests
 
         Assert.All(expected, part => Assert.Contains(part, error.Message, StringComparison.Ordinal));
         Assert.Equal(keyTakenBefore ? 1 : 0, library.Count);
+    }
+
+    private sealed class PairSet : IPictureSet
+    {
+        public static void Register(PictureLibrary library)
+        {
+            for (var n = 1; n <= 2; n++)
+            {
+                library.Register($"test/pair_{n}", () => SpriteSheet.Single(new Picture(1, 1)));
+            }
+        }
     }
 
     private sealed class DotRecipe : IPictureRecipe
