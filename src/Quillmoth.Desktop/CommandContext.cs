@@ -1,5 +1,4 @@
 using Quillmoth.Engine.Diagnostics;
-using Quillmoth.Engine.Storage;
 
 namespace Quillmoth.Desktop;
 
@@ -24,8 +23,11 @@ public sealed class CommandContext : IDisposable
 
     public EngineLog Log => log ??= OpenLog();
 
-    /// <summary>The save folder (<c>--data-dir</c> or the user's data folder), created when missing.</summary>
-    public string SaveFolder => folder ??= Engine.Storage.SaveFolder.Resolve(Options.DataDir);
+    /// <summary>
+    /// The save folder: <c>--data-dir</c> or the user's data folder. It is not created here: the log and
+    /// the save store each create it, and each goes on without it (console, memory) when it cannot be.
+    /// </summary>
+    public string SaveFolder => folder ??= Options.DataDir ?? Engine.Storage.SaveFolder.DefaultFolder();
 
     /// <summary>True once something has used the log.</summary>
     public bool HasLog => log is not null;
@@ -35,18 +37,7 @@ public sealed class CommandContext : IDisposable
     private EngineLog OpenLog()
     {
         var opened = new EngineLog();
-        string where;
-        try
-        {
-            where = Path.Combine(SaveFolder, LogFileName);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            opened.Warning($"The save folder cannot be used for the log ({ex.Message}); logging to the console only");
-            return opened;
-        }
-
-        opened.OpenFile(where);
+        opened.OpenFile(Path.Combine(SaveFolder, LogFileName));
         return opened;
     }
 }

@@ -82,4 +82,34 @@ public sealed class DamagedFileTests
         Assert.Contains("DejaVuSans.ttf is damaged", content.LogText, StringComparison.Ordinal);
         Assert.Contains("built-in font", content.LogText, StringComparison.Ordinal);
     }
+
+    [SkippableTheory]
+    [InlineData("a file where the save folder belongs")]
+    [InlineData("a folder where the log file belongs")]
+    public void An_unwritable_log_leaves_the_log_on_the_console_and_the_game_runs(string place)
+    {
+        DisplayRequirement.Check();
+        using var temp = new TempFolder();
+        var dataDir = Path.Combine(temp.Path, "data");
+        if (place == "a file where the save folder belongs")
+        {
+            File.WriteAllText(dataDir, "not a folder");
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.Combine(dataDir, "quillmoth.log"));
+        }
+
+        var shot = Path.Combine(temp.Path, "shot.png");
+        var run = ProgramRunner.Run(new[] { "screenshot", "--scene", "Demo", "--seconds", "0.5", "--out", shot, "--data-dir", dataDir });
+
+        if (run.ExitCode == ProgramRunner.DisplayUnavailableExitCode)
+        {
+            DisplayRequirement.Unavailable(run.Errors.Trim());
+        }
+
+        Assert.True(run.ExitCode == 0, $"screenshot exited with {run.ExitCode}:\n{run.Errors}");
+        Assert.True(File.Exists(shot));
+        Assert.Contains("logging to the console only", run.Output, StringComparison.Ordinal);
+    }
 }

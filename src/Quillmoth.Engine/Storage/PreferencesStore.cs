@@ -241,13 +241,24 @@ public sealed class PreferencesStore : IDisposable
         using var command = Database.Connection.CreateCommand();
         command.CommandText = "SELECT key, kind, int_value, text_value FROM preferences";
         using var reader = command.ExecuteReader();
+        var row = 0;
         while (reader.Read())
         {
+            row++;
+
+            // A file written by another tool can hold rows the game never writes; each is skipped with
+            // a word in the log and left in the file as it is.
+            if (reader.IsDBNull(0) || reader.GetFieldType(0) == typeof(byte[]))
+            {
+                Database.Log.Warning($"Row {row} of the preferences in the save file has no text key; it is ignored.");
+                continue;
+            }
+
             var key = reader.GetString(0);
-            var value = ReadValue(reader);
+            var value = ReadValue(reader, out var problem);
             if (value is null)
             {
-                Database.Log.Warning($"Preference '{key}' in the save file holds no value this game can read; it is ignored.");
+                Database.Log.Warning($"Preference '{key}' in the save file {problem}; it is ignored.");
                 continue;
             }
 
@@ -255,10 +266,11 @@ public sealed class PreferencesStore : IDisposable
         }
     }
 
-    private static PreferenceValue? ReadValue(SqliteDataReader reader)
+    private static PreferenceValue? ReadValue(SqliteDataReader reader, out string problem)
     {
-        if (reader.IsDBNull(1))
+        if (reader.IsDBNull(1) || reader.GetFieldType(1) != typeof(long))
         {
+            problem = "has no kind of value this game knows";
             return null;
         }
 
@@ -268,20 +280,41 @@ public sealed class PreferencesStore : IDisposable
             case PreferenceKind.Int or PreferenceKind.Float:
                 if (reader.IsDBNull(2))
                 {
+                    problem = "holds no number";
+                    return null;
+                }
+
+                // SQLite reads text as 0 when asked for a number; only a stored integer is one.
+                if (reader.GetFieldType(2) != typeof(long))
+                {
+                    problem = $"holds {Describe(reader.GetFieldType(2))} where a number belongs";
                     return null;
                 }
 
                 var number = reader.GetInt64(2);
                 if (number is < int.MinValue or > int.MaxValue)
                 {
+                    problem = $"holds {number}, outside the 32-bit range";
                     return null;
                 }
 
+                problem = "";
                 return new PreferenceValue(kind, (int)number, "");
             case PreferenceKind.String:
-                return reader.IsDBNull(3) ? null : PreferenceValue.OfString(reader.GetString(3));
+                if (reader.IsDBNull(3) || reader.GetFieldType(3) == typeof(byte[]))
+                {
+                    problem = reader.IsDBNull(3) ? "holds no text" : "holds bytes where text belongs";
+                    return null;
+                }
+
+                problem = "";
+                return PreferenceValue.OfString(reader.GetString(3));
             default:
+                problem = "has no kind of value this game knows";
                 return null;
         }
     }
+
+    private static string Describe(Type stored) =>
+        stored == typeof(string) ? "text" : stored == typeof(double) ? "a fraction" : stored == typeof(byte[]) ? "bytes" : stored.Name;
 }
