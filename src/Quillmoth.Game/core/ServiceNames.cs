@@ -25,6 +25,10 @@ public static class ServiceNames
 
     public const string InputController = "InputController";
 
+    public const string PlayerHearts = "PlayerBackpack - Hearts";
+
+    public const string BonusInfoText = "BonusInfoText";
+
     /// <summary>The player container's object; several of its components are looked up on it.</summary>
     public const string Player = "Player";
 }

@@ -1,3 +1,4 @@
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Game;
@@ -13,7 +14,7 @@ public class FirstRoundSelection : Component
 
     protected override void OnCreated()
     {
-        var states = GameObject.Find("GameStatesController")?.GetComponent<GameStates>();
+        var states = SceneServices.Find<GameStates>();
         if (states is not null && string.IsNullOrEmpty(states.GetSelectedRound()))
         {
             states.SetSelectedRound(firstRound);

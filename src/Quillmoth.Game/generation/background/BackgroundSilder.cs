@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Rendering;
 
@@ -37,7 +38,7 @@ public class BackgroundSilder : Component
 
     protected override void OnCreated()
     {
-        var level = GameObject.Find("GameLevels")?.GetComponent<GameLevels>()?.GetActualLevel();
+        var level = SceneServices.Find<GameLevels>()?.GetActualLevel();
         backgrounds = level?.GetBackgroundSliderTemplates() ?? new List<GameObject>();
     }
 

@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Game.Background;
@@ -14,7 +15,7 @@ public class MainGameBackgroundSlider : Component
 
     protected override void OnFirstStart()
     {
-        gameStatesController = GameObject.Find("GameStatesController")?.GetComponent<GameStates>();
+        gameStatesController = SceneServices.Find<GameStates>();
         backgroundSliderService = GameObject.GetComponent<MultiBackgroundSlider>();
     }
 }

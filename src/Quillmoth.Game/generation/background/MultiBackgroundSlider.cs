@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Events;
 using ObstacleGroupSystem.ObjectPooling;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.SystemEvents;
 
@@ -53,10 +54,10 @@ public class MultiBackgroundSlider : Component
 
     protected override void OnCreated()
     {
-        var level = GameObject.Find("GameLevels")?.GetComponent<GameLevels>()?.GetActualLevel();
+        var level = SceneServices.Find<GameLevels>()?.GetActualLevel();
         backgrounds = level?.GetBackgroundSliderItems(backgroundSliderName) ?? new List<Type>();
-        objectPooler = GameObject.Find("GameObjectPooler")?.GetComponent<ObjectPooler>();
-        gameEventsService = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        objectPooler = SceneServices.Find<ObjectPooler>();
+        gameEventsService = SceneServices.Find<GameEvents>();
         if (gameEventsService is not null)
         {
             gameEventsService.on_Player_Die += OnPlayerDie;

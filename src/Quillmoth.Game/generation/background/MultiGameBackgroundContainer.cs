@@ -1,3 +1,4 @@
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Game.Background;
@@ -14,7 +15,7 @@ public class MultiGameBackgroundContainer : Component
 
     protected override void OnFirstStart()
     {
-        var level = GameObject.Find("GameLevels")?.GetComponent<GameLevels>()?.GetActualLevel();
+        var level = SceneServices.Find<GameLevels>()?.GetActualLevel();
         if (level is null)
         {
             return;

@@ -1,6 +1,7 @@
 using Game;
 using Game.Events;
 using ObstacleGroupSystem.ObjectPooling;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.SystemEvents;
 
@@ -60,16 +61,16 @@ public class ObstacleGenerator : Component
 
     protected override void OnCreated()
     {
-        gameStatesService = GameObject.Find("GameStatesController")?.GetComponent<GameStates>();
-        objectPooler = GameObject.Find("GameObjectPooler")?.GetComponent<ObjectPooler>();
-        gameEventsService = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameStatesService = SceneServices.Find<GameStates>();
+        objectPooler = SceneServices.Find<ObjectPooler>();
+        gameEventsService = SceneServices.Find<GameEvents>();
         EventsBus.instance?.ListenEvent(typeof(OnRespawn), e => OnPlayerRespawn((OnRespawn)e));
         placeCallback = PlaceCopy;
     }
 
     protected override void OnFirstStart()
     {
-        currentLevel = GameObject.Find("GameLevels")?.GetComponent<GameLevels>()?.GetActualLevel()
+        currentLevel = SceneServices.Find<GameLevels>()?.GetActualLevel()
             ?? throw new InvalidOperationException("The obstacle generator needs the level registry \"GameLevels\"");
         ApplayGroupToDisplay(GetFirstLevelObjects());
         InvokeRepeating(nameof(CheckPooledItemsToRelease), 3f, 4f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using CameraMovement;
 using Game;
 using Game.Events;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Physics2D;
 using Quillmoth.SystemEvents;
@@ -61,8 +62,8 @@ public class DeadlyObstacle : Component
     protected override void OnFirstStart()
     {
         maxYCameraRespawnPointDistance = cameraAutomoving?.GetCamera()?.OrthographicSize ?? 0f;
-        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
-        hearts = GameObject.Find("PlayerBackpack - Hearts")?.GetComponent<Hearts>();
+        gameEvents = SceneServices.Find<GameEvents>();
+        hearts = SceneServices.Find<Hearts>();
         if (gameEvents is null)
         {
             return;

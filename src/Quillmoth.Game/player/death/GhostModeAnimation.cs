@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Rendering;
 
@@ -37,7 +38,7 @@ public class GhostModeAnimation : Component
 
     protected override void OnFirstStart()
     {
-        gameEvents ??= GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameEvents ??= SceneServices.Find<GameEvents>();
         if (gameEvents is not null)
         {
             gameEvents.on_Player_GhostMode += OnGhostMode;

@@ -1,9 +1,11 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Player;
 
 /// <summary>The hero's hearts for this run; every change is announced to the displays.</summary>
+[SceneService(ServiceNames.PlayerHearts)]
 public class Hearts : Component
 {
     public static int defaultHearts = 2;
@@ -15,7 +17,7 @@ public class Hearts : Component
 
     protected override void OnCreated()
     {
-        var stored = GameObject.Find("GameStatesController")?.GetComponent<GameStates>()?.GetPlayerHearts() ?? 0;
+        var stored = SceneServices.Find<GameStates>()?.GetPlayerHearts() ?? 0;
         hearts = StartingHearts(stored);
     }
 

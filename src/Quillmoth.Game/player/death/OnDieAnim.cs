@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Particles;
 
@@ -16,7 +17,7 @@ public class OnDieAnim : Component
 
     protected override void OnFirstStart()
     {
-        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameEvents = SceneServices.Find<GameEvents>();
         if (gameEvents is null)
         {
             return;

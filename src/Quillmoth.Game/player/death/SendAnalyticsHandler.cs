@@ -1,5 +1,6 @@
 using Analytics;
 using Game.Events;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.SystemEvents;
 
@@ -13,7 +14,7 @@ public class SendAnalyticsHandler : Component
 
     protected override void OnCreated() => EventsBus.AddOnListenEventsHandlers(Listen);
 
-    protected override void OnFirstStart() => playerScore = GameObject.Find("PlayerScore")?.GetComponent<PlayerScore>();
+    protected override void OnFirstStart() => playerScore = SceneServices.Find<PlayerScore>();
 
     public void OnPlayerDie(Event eventObject)
     {

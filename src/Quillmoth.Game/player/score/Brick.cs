@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Player;
@@ -14,8 +15,8 @@ public class Brick : Component
 
     protected override void OnFirstStart()
     {
-        gameStates = GameObject.Find("GameStatesController")?.GetComponent<GameStates>();
-        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameStates = SceneServices.Find<GameStates>();
+        gameEvents = SceneServices.Find<GameEvents>();
         if (gameEvents is not null)
         {
             gameEvents.on_Player_CollectBrick += OnCollectBrick;

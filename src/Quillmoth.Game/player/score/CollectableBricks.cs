@@ -1,5 +1,6 @@
 using Common;
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Physics2D;
 
@@ -13,7 +14,7 @@ public class CollectableBricks : Component
     [NotContent]
     public GameEvents? gameEvents;
 
-    protected override void OnCreated() => gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+    protected override void OnCreated() => gameEvents = SceneServices.Find<GameEvents>();
 
     protected override void OnTriggerEnter(Collider2D other)
     {

@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Physics2D;
 
@@ -12,7 +13,7 @@ public class CollectableCrystals : Component
     [NotContent]
     public GameEvents? gameEvents;
 
-    protected override void OnCreated() => gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+    protected override void OnCreated() => gameEvents = SceneServices.Find<GameEvents>();
 
     protected override void OnTriggerEnter(Collider2D other)
     {

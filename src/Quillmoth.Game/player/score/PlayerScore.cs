@@ -1,6 +1,7 @@
 using Analytics;
 using Game;
 using Game.Platform;
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Player;
@@ -10,6 +11,7 @@ namespace Player;
 /// of the groups generated next. The score record is shared by reference, so the game-over dialog and the
 /// analytics handler read the same numbers the HUD shows.
 /// </summary>
+[SceneService(ServiceNames.PlayerScore)]
 public class PlayerScore : Component
 {
     [NotContent]
@@ -43,12 +45,12 @@ public class PlayerScore : Component
         points = GetComponent<Points>();
         collectedCrystals = GetComponent<CollectedCrystalsStatisti>();
         timeStats = GetComponent<TimeStats>();
-        gameStates = GameObject.Find("GameStatesController")?.GetComponent<GameStates>();
+        gameStates = SceneServices.Find<GameStates>();
     }
 
     protected override void OnFirstStart()
     {
-        actualLevel = GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>()?.GetActualLevel();
+        actualLevel = SceneServices.Find<ILevelsRegistry>()?.GetActualLevel();
     }
 
     protected override void OnFrame()

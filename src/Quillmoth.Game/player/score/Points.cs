@@ -1,10 +1,12 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using UI;
 
 namespace Player;
 
 /// <summary>Points of the run: a fixed amount every second of play and a fixed amount per crystal.</summary>
+[SceneService(ServiceNames.PlayerScore)]
 public class Points : Component
 {
     [NotContent]
@@ -23,7 +25,7 @@ public class Points : Component
 
     protected override void OnFirstStart()
     {
-        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameEvents = SceneServices.Find<GameEvents>();
         if (gameEvents is not null)
         {
             gameEvents.on_Player_CollectCrystal += OnCollectCrystal;

@@ -1,3 +1,4 @@
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Player;
@@ -31,7 +32,7 @@ public class SpeedUP : Component
         }
     }
 
-    protected override void OnFirstStart() => points ??= GameObject.Find("PlayerScore")?.GetComponent<Points>();
+    protected override void OnFirstStart() => points ??= SceneServices.Find<Points>();
 
     protected override void OnFrame()
     {

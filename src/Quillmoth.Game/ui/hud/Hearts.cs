@@ -1,3 +1,4 @@
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Rendering;
 using Quillmoth.Engine.UI;
@@ -34,7 +35,7 @@ public class Hearts : Component
 
     protected override void OnCreated()
     {
-        heartsService = GameObject.Find("PlayerBackpack - Hearts")?.GetComponent<Player.Hearts>();
+        heartsService = SceneServices.Find<Player.Hearts>();
         if (heartsService is not null)
         {
             heartsService.onHeartsChangeDelegate += OnHeartsChange;

@@ -1,4 +1,5 @@
 using Player;
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace UI;
@@ -13,7 +14,7 @@ public class HeartsMinus : Component
 
     protected override void OnCreated()
     {
-        var service = GameObject.Find("PlayerBackpack - Hearts")?.GetComponent<Player.Hearts>();
+        var service = SceneServices.Find<Player.Hearts>();
         if (service is not null)
         {
             service.onHeartsChangeDelegate += OnHeartsChange;

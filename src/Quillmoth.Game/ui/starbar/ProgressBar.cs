@@ -1,6 +1,7 @@
 using Game;
 using Game.Platform;
 using Player;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.UI;
 
@@ -29,8 +30,8 @@ public class ProgressBar : Component
 
     protected override void OnFirstStart()
     {
-        currentLevel = GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>()?.GetActualLevel();
-        playerScoreService = GameObject.Find("PlayerScore")?.GetComponent<PlayerScore>();
+        currentLevel = SceneServices.Find<ILevelsRegistry>()?.GetActualLevel();
+        playerScoreService = SceneServices.Find<PlayerScore>();
     }
 
     protected override void OnFrame()

@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Physics2D;
 
@@ -43,10 +44,10 @@ public class BrickObject : Component
         takenByMagnet = byMagnet;
         if (byMagnet)
         {
-            GameObject.Find("GameEvents")?.GetComponent<GameEvents>()?.Send_PlayerCollectBrick();
+            SceneServices.Find<GameEvents>()?.Send_PlayerCollectBrick();
         }
 
         GameObject.SetActive(false);
-        GameObject.Find("BonusInfoText")?.SendMessage("PlayExtraBricks");
+        GameObject.Find(ServiceNames.BonusInfoText)?.SendMessage("PlayExtraBricks");
     }
 }

@@ -1,5 +1,6 @@
 using Game;
 using Game.Platform;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Physics2D;
 
@@ -56,5 +57,5 @@ public class Crystal : Component
     }
 
     private static CrystalStyleColor LevelCrystalColor() =>
-        GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>()?.GetActualLevel().GetCrystalStyleColor() ?? CrystalStyleColor.Blue;
+        SceneServices.Find<ILevelsRegistry>()?.GetActualLevel().GetCrystalStyleColor() ?? CrystalStyleColor.Blue;
 }
