@@ -36,6 +36,7 @@ public static class GameBootstrap
         render.SortingLayers.Set(SortingLayerNames);
         RegisterPictures(render.Pictures);
         UIInputSystem.For(runtime);
+        Quillmoth.Engine.Audio.AudioSystem.For(runtime).Library = Game.Audio.GameSounds.Library;
     }
 
     /// <summary>

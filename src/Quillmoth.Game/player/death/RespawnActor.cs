@@ -25,6 +25,9 @@ public class RespawnActor : Component
     [NotContent]
     public bool waitingToReform;
 
+    /// <summary>Called when the re-forming starts (the re-forming sound listens here).</summary>
+    public Action? onReform;
+
     /// <summary>True from the move to the point until the hero is whole again.</summary>
     public bool IsReforming => waitingToReform || dissolving;
 
@@ -74,6 +77,7 @@ public class RespawnActor : Component
         waitingToReform = false;
         dissolveScale = 1f;
         dissolving = true;
+        onReform?.Invoke();
     }
 
     private void Listen() => EventsBus.instance?.ListenEvent(typeof(OnRespawn), OnRespawn);
