@@ -31,7 +31,12 @@ public class MusicTracksController : Component
         Started = true;
         playing = this;
         ActualTrack = FirstTrack;
-        if (ActualTrack is not null)
+    }
+
+    // A source plays once it is enabled, which is after every object of the scene has been created.
+    protected override void OnFirstStart()
+    {
+        if (ReferenceEquals(playing, this) && ActualTrack is not null)
         {
             ActualTrack.Loop = true;
             ActualTrack.Play();
