@@ -1,0 +1,11 @@
+using Quillmoth.Engine.Art;
+
+namespace Game.Art;
+
+/// <summary>A saguaro, 1 by 2 units.</summary>
+public sealed class WestCactusPicture : IPictureRecipe
+{
+    public static string Key => "west/cactus";
+
+    public static SpriteSheet Draw() => WestArt.Cactus();
+}
