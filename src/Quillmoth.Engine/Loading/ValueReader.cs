@@ -168,7 +168,7 @@ internal sealed class ValueReader
         return null;
     }
 
-    private ValuePlan ReadList(YamlNode node, Type elementType, bool asArray, string field)
+    private ListPlan ReadList(YamlNode node, Type elementType, bool asArray, string field)
     {
         if (node is not YamlSequenceNode sequence)
         {
@@ -184,7 +184,7 @@ internal sealed class ValueReader
         return new ListPlan(elementType, asArray, items);
     }
 
-    private ValuePlan ReadRecord(YamlNode node, Type declared, string field)
+    private RecordPlan ReadRecord(YamlNode node, Type declared, string field)
     {
         if (node is not YamlMappingNode map)
         {
