@@ -14,6 +14,9 @@ public static class CommandTable
         new("--warmup", "S", "wall-clock seconds the bench runs before it measures (3)", (o, v) => o with { WarmupSeconds = OptionValues.Warmup(v) }),
         new("--window", "", "the bench draws in a real window, uncapped, and reports fps and frame times", (o, _) => o with { Window = true }, IsFlag: true),
         new("--msaa", "on|off|auto", "multisampling of the window bench (auto: off on a software GL renderer)", (o, v) => o with { Msaa = OptionValues.Msaa(v) }),
+        new("--round", "NAME", "stores the round (round_1, round_wild_west, round_2) as selected before the scene starts", (o, v) => o with { Round = Rounds.Parse(v) }),
+        new("--content", "DIR", "the content folder to bake (the source tree's when not given)", (o, v) => o with { ContentDir = OptionValues.FullPath(v, "--content") }),
+        new("--missing", "fail|skip", "whether a listed group template that does not exist fails the bake or is left out", (o, v) => o with { SkipMissing = BakeCommand.ParseMissing(v) }),
     };
 
     /// <summary>The first entry is the command run when none is named.</summary>
@@ -21,11 +24,11 @@ public static class CommandTable
     {
         new("play", "plays the game in a window (the default command)", Desktop.Commands.Play)
         {
-            Options = new[] { "--data-dir", "--scene" },
+            Options = new[] { "--data-dir", "--scene", "--round" },
         },
         new("screenshot", "runs a scene in a real window and writes what it shows as a PNG", Desktop.Commands.Screenshot)
         {
-            Options = new[] { "--scene", "--seconds", "--out", "--data-dir", "--taps" },
+            Options = new[] { "--scene", "--seconds", "--out", "--data-dir", "--taps", "--round" },
             Required = new[] { "--scene", "--seconds", "--out" },
         },
         new("gallery", "writes every picture the game draws as PNG files", Desktop.Commands.Gallery)
@@ -35,7 +38,11 @@ public static class CommandTable
         },
         new("bench", "plays a scene with the scripted player, headless on a fixed frame time, and prints what a frame costs", Desktop.Commands.Bench)
         {
-            Options = new[] { "--scene", "--frames", "--warmup", "--taps", "--window", "--msaa", "--data-dir" },
+            Options = new[] { "--scene", "--frames", "--warmup", "--taps", "--window", "--msaa", "--data-dir", "--round" },
+        },
+        new("bake", "bakes each level's layout cache from the obstacle-group templates under content/Authoring", BakeCommand.Run)
+        {
+            Options = new[] { "--content", "--missing" },
         },
         new("help", "lists the commands and their options", Desktop.Commands.Help),
     };

@@ -22,6 +22,7 @@ public static class Commands
         var scene = SceneOrStart(options.Scene);
         var log = context.Log;
         using var preferences = OpenPreferences(context);
+        Rounds.Select(preferences, options.Round);
         using var runtime = CreateRuntime(log, preferences);
         var pictures = StartPictures(runtime);
         using var host = new RaylibWindowHost(runtime, DisplaySettings.Read(preferences));
@@ -42,6 +43,7 @@ public static class Commands
         var scene = SceneOrStart(options.Scene);
         var log = context.Log;
         using var preferences = OpenPreferences(context);
+        Rounds.Select(preferences, options.Round);
         using var runtime = CreateRuntime(log, preferences);
         var pictures = StartPictures(runtime);
         var output = options.Out!;
@@ -112,6 +114,7 @@ public static class Commands
         using var host = new HeadlessHost(log: log);
         var scene = SceneOrStart(options.Scene);
         Configure(host.Runtime);
+        Rounds.Select(host.Runtime.Preferences, options.Round);
         var player = AddPlayer(host.Runtime, options);
         var library = RenderSystem.For(host.Runtime).Pictures;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -131,6 +134,7 @@ public static class Commands
         var scene = SceneOrStart(options.Scene);
         using var runtime = new Runtime(log);
         runtime.Preferences = PreferencesStore.CreateInMemory(log);
+        Rounds.Select(runtime.Preferences, options.Round);
         Configure(runtime);
         var player = AddPlayer(runtime, options);
         var pictures = StartPictures(runtime);

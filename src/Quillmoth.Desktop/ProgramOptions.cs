@@ -24,6 +24,15 @@ public sealed record ProgramOptions
     /// <summary>Multisampling for the window bench: "on", "off" or "auto".</summary>
     public string Msaa { get; init; } = "auto";
 
+    /// <summary>The round stored as selected before the scene starts; null keeps the stored one.</summary>
+    public string? Round { get; init; }
+
+    /// <summary>The content folder the bake reads and writes; null finds the source tree's.</summary>
+    public string? ContentDir { get; init; }
+
+    /// <summary>Bake only the group templates that exist, instead of failing on the first one missing.</summary>
+    public bool SkipMissing { get; init; }
+
     /// <summary>Seconds at which the screenshot and bench commands tap the view.</summary>
     public IReadOnlyList<float> Taps { get; init; } = Array.Empty<float>();
 }

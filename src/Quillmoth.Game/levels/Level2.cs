@@ -6,6 +6,8 @@ namespace Game;
 /// <summary>The coming-soon round "round_2": one obstacle group, no castle, no previous round.</summary>
 public class Level2 : Level
 {
+    public const string LayoutFile = "Level2/objects.bin";
+
     public Level2()
     {
         // It shares the first round's leaderboards.
@@ -60,7 +62,7 @@ public class Level2 : Level
 
     protected override float GetHardStarLimit() => 135000f;
 
-    protected override string GetLevelObjectsFilePath() => "Level2/objects.bin";
+    protected override string GetLevelObjectsFilePath() => LayoutFile;
 
     private string OnlyGroupPath() => GetRoundFolderName() + "/Templates/Obstacles/Easy" + "ObstacleGroup 1 - Variant";
 }
