@@ -132,7 +132,7 @@ public abstract class Level : Component, ILevel
         }
 
         preloaded = true;
-        var record = (layoutReader ?? Optimizerloader.LoadObjects)(GetLevelObjectsFilePath());
+        var record = layoutReader is not null ? layoutReader(GetLevelObjectsFilePath()) : ReadLayout(GetLevelObjectsFilePath());
         var easy = new List<OptimizerObjectGroup>();
         var medium = new List<OptimizerObjectGroup>();
         var hard = new List<OptimizerObjectGroup>();
@@ -291,6 +291,12 @@ public abstract class Level : Component, ILevel
     protected abstract float GetHardStarLimit();
 
     protected virtual string GetLevelObjectsFilePath() => GetRoundFolderName() + "/objects";
+
+    private OptimizerObjectLevel ReadLayout(string path)
+    {
+        var store = resources ?? GameBootstrap.Resources ?? throw new InvalidOperationException(MissingLayoutText);
+        return Optimizerloader.LoadObjects(store, path);
+    }
 
     private static float Share(float x, float limit)
     {

@@ -162,7 +162,7 @@ public sealed class LayoutBakeTests : IDisposable
     public void The_committed_layout_caches_are_what_the_templates_bake_to()
     {
         var root = ContentPaths.FindContentRoot();
-        foreach (var baked in LayoutBake.BakeAll(root, log.Add, skipMissing: true))
+        foreach (var baked in LayoutBake.BakeAll(root, log.Add))
         {
             var file = System.IO.Path.Combine(root, "Resources", baked.FilePath);
             Assert.True(File.Exists(file), $"{file} is missing: run the bake command");
