@@ -17,16 +17,19 @@ internal sealed class ContentFileReader
 
     private readonly FileModel file;
     private readonly ValueReader values;
+    private readonly ContentLimits limits;
+    private int objectCount;
 
-    private ContentFileReader(FileModel file, ContentTypeRegistry registry)
+    private ContentFileReader(FileModel file, ContentTypeRegistry registry, ContentLimits limits)
     {
         this.file = file;
+        this.limits = limits;
         values = new ValueReader(file, registry);
     }
 
-    public static FileModel ReadTemplate(string text, string filePath, string resourcePath, ContentTypeRegistry registry)
+    public static FileModel ReadTemplate(string text, string filePath, string resourcePath, ContentTypeRegistry registry, ContentLimits? limits = null)
     {
-        var reader = new ContentFileReader(new FileModel(filePath, resourcePath), registry);
+        var reader = new ContentFileReader(new FileModel(filePath, resourcePath), registry, limits ?? ContentLimits.Default);
         var root = reader.Parse(text);
         if (root is not YamlMappingNode map)
         {
@@ -37,9 +40,9 @@ internal sealed class ContentFileReader
         return reader.file;
     }
 
-    public static FileModel ReadScene(string text, string filePath, ContentTypeRegistry registry)
+    public static FileModel ReadScene(string text, string filePath, ContentTypeRegistry registry, ContentLimits? limits = null)
     {
-        var reader = new ContentFileReader(new FileModel(filePath, null), registry);
+        var reader = new ContentFileReader(new FileModel(filePath, null), registry, limits ?? ContentLimits.Default);
         var root = reader.Parse(text);
         if (root is not YamlMappingNode map)
         {
@@ -65,6 +68,7 @@ internal sealed class ContentFileReader
 
     private YamlNode Parse(string text)
     {
+        YamlLimits.Check(text, file.FilePath, limits);
         var stream = new YamlStream();
         try
         {
@@ -90,6 +94,11 @@ internal sealed class ContentFileReader
 
     private ObjectModel ReadObject(YamlMappingNode map, string parentPath, string? defaultName)
     {
+        if (++objectCount > limits.MaxObjects)
+        {
+            throw values.Fail(map, parentPath, $"the file holds more than {limits.MaxObjects} objects");
+        }
+
         var templateNode = YamlNodes.Find(map, "template");
         var nameNode = YamlNodes.Find(map, "name");
         var where = parentPath.Length == 0 ? "(root)" : parentPath;

@@ -28,6 +28,9 @@ public sealed class ResourceStore
 
     public ContentTypeRegistry Registry { get; }
 
+    /// <summary>How much one template or scene file read through this store may hold.</summary>
+    public ContentLimits Limits { get; init; } = ContentLimits.Default;
+
     /// <summary>True when a template or a bytes file exists at <paramref name="path"/>.</summary>
     public bool Exists(string path)
     {
@@ -90,7 +93,7 @@ public sealed class ResourceStore
             FileModel model;
             lock (modelGate)
             {
-                model = ContentFileReader.ReadTemplate(File.ReadAllText(full), full, name, Registry);
+                model = ContentFileReader.ReadTemplate(YamlLimits.ReadText(full, Limits), full, name, Registry, Limits);
                 Complete(model, new List<string>());
             }
 
@@ -155,7 +158,7 @@ public sealed class ResourceStore
             throw usedAt is not null ? new ContentException(usedAt.Location, usedAt.Field, problem) : new FileNotFoundException(problem, file);
         }
 
-        var model = ContentFileReader.ReadTemplate(File.ReadAllText(file), file, path, Registry);
+        var model = ContentFileReader.ReadTemplate(YamlLimits.ReadText(file, Limits), file, path, Registry, Limits);
         chain.Add(path);
         Complete(model, chain);
         chain.RemoveAt(chain.Count - 1);

@@ -56,7 +56,37 @@ public sealed class ContentErrorTests : IDisposable
         { "duplicate YAML key", "name: Bad\nname: Again\n", 2, string.Empty, new[] { "YAML syntax error", "Duplicate key" } },
         { "not a mapping", "- just\n- a list\n", 1, string.Empty, new[] { "expected a template" } },
         { "component without type", "components:\n  - speed: 2\n", 2, "Bad > components[0]", new[] { "needs type:" } },
+        { "unclosed list", "name: Bad\ncomponents: [\n  {type: LoadProbe}\n", 4, string.Empty, new[] { "YAML syntax error" } },
+        { "unclosed mapping", "name: Bad\nposition: {x: 1\n", 3, string.Empty, new[] { "YAML syntax error" } },
+        { "unclosed quote", "name: \"Bad\ncomponents: []\n", 1, string.Empty, new[] { "YAML syntax error" } },
+        { "values nested too deep", $"components:\n  - type: LoadProbe\n    numbers: {new string('[', 300)}{new string(']', 300)}\n", 3, string.Empty, new[] { "nest more than 128 levels deep" } },
+        { "alias inside its own anchor", "components:\n  - type: LoadProbe\n    numbers: &n [1, *n]\n", 3, string.Empty, new[] { "alias *n is used inside its own anchor &n" } },
+        { "alias to no anchor", "components:\n  - type: LoadProbe\n    numbers: [1, *none]\n", 3, string.Empty, new[] { "alias *none names no anchor" } },
+        { "aliases that multiply", MultiplyingAliases(), 8, string.Empty, new[] { "more than 10000000 values once its aliases are counted in full" } },
     };
+
+    public static TheoryData<string, ContentLimits, string, string> FilesPastALimit => new()
+    {
+        { "bytes", new ContentLimits { MaxFileBytes = 20 }, "name: Bad\ncomponents: []\n", "the file is 25 bytes; a content file may have at most 20" },
+        { "aliases", new ContentLimits { MaxAliases = 2 }, "name: &n Bad\nchildren:\n  - name: *n\n  - name: *n\n  - name: *n\n", "more than 2 aliases" },
+        { "objects", new ContentLimits { MaxObjects = 3 }, "name: Bad\nchildren:\n  - name: A\n  - name: B\n    children:\n      - name: C\n", "more than 3 objects" },
+        { "depth", new ContentLimits { MaxDepth = 3 }, "name: Bad\nchildren:\n  - name: A\n    children: []\n", "nest more than 3 levels" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesPastALimit))]
+    public void A_file_past_a_limit_is_refused_and_named(string limit, ContentLimits limits, string text, string expected)
+    {
+        var file = sandbox.Write("Resources/Bad.yaml", text);
+        var store = new ResourceStore(sandbox.ResourcesFolder, LoadingFixtures.Registry()) { Limits = limits };
+
+        var error = Assert.Throws<ContentException>(() => store.LoadTemplate("Bad"));
+
+        Assert.True(error.FilePath == file, $"{limit}: reported {error.FilePath}");
+        Assert.Contains(expected, error.Message);
+        sandbox.Write("Resources/Bad.yaml", "name: Fine\n");
+        Assert.Equal("Fine", new ResourceStore(sandbox.ResourcesFolder, LoadingFixtures.Registry()) { Limits = limits }.LoadTemplate("Bad").Name);
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -114,5 +144,17 @@ public sealed class ContentErrorTests : IDisposable
         Assert.Equal(file, error.FilePath);
         Assert.Equal(5, error.Line);
         Assert.Equal("A > LoadProbe.Partner", error.Field);
+    }
+
+    /// <summary>Under a kilobyte that stands for a hundred million values: each line repeats the one before ten times.</summary>
+    private static string MultiplyingAliases()
+    {
+        var text = new System.Text.StringBuilder("name: Bad\nx0: &a0 [1, 1, 1, 1, 1, 1, 1, 1, 1, 1]\n");
+        for (var level = 1; level < 9; level++)
+        {
+            text.Append($"x{level}: &a{level} [{string.Join(", ", Enumerable.Repeat($"*a{level - 1}", 10))}]\n");
+        }
+
+        return text.ToString();
     }
 }
