@@ -4,23 +4,36 @@ using Quillmoth.Engine.Rendering;
 
 namespace Quillmoth.Desktop.Demo;
 
-/// <summary>Scenes for the bench command: nothing at all, and 2,000 objects that turn and draw.</summary>
+/// <summary>
+/// Scenes for the bench command: nothing at all, 2,000 objects that turn and draw, and the same 2,000 with
+/// nine in ten of them spread far outside the view.
+/// </summary>
 public static class BenchScenes
 {
     public const string Empty = "BenchEmpty";
     public const string Objects = "Bench2000";
+    public const string MostlyOffScreen = "Bench2000Offscreen";
 
     public static CodeSceneSource Register(CodeSceneSource source) => source
         .Add(Empty, scene => SceneBuilder.Add<Camera>(scene.Root("Camera")))
-        .Add(Objects, BuildObjects);
+        .Add(Objects, scene => BuildObjects(scene, offScreenShare: 0))
+        .Add(MostlyOffScreen, scene => BuildObjects(scene, offScreenShare: 0.9f));
 
-    private static void BuildObjects(SceneBuilder scene)
+    private static void BuildObjects(SceneBuilder scene, float offScreenShare)
     {
         SceneBuilder.Add<Camera>(scene.Root("Camera")).OrthographicSize = 12f;
+        var offScreen = (int)(200 * offScreenShare);
         for (var group = 0; group < 200; group++)
         {
             var root = scene.Root("Group " + group);
-            root.Transform.LocalPosition = new Vector3((group % 20) - 10f, (group / 20) - 5f, 0f) * 2f;
+            var place = new Vector3((group % 20) - 10f, (group / 20) - 5f, 0f) * 2f;
+            if (group < offScreen)
+            {
+                // A long row of groups to the right, the way a world lies ahead of the view.
+                place = new Vector3(60f + (group * 6f), ((group % 7) - 3f) * 3f, 0f);
+            }
+
+            root.Transform.LocalPosition = place;
             for (var i = 0; i < 9; i++)
             {
                 var child = SceneBuilder.Child(root, "Item " + i);

@@ -17,6 +17,8 @@ public sealed class Transform
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
     private Vector3 worldScale;
+    private ITransformWatcher? watcher;
+    private List<ITransformWatcher>? moreWatchers;
 
     internal Transform(GameObject owner)
     {
@@ -261,10 +263,55 @@ public sealed class Transform
         return angle;
     }
 
+    internal void AddWatcher(ITransformWatcher added)
+    {
+        if (watcher is null)
+        {
+            watcher = added;
+        }
+        else if (!ReferenceEquals(watcher, added))
+        {
+            moreWatchers ??= new List<ITransformWatcher>();
+            if (!moreWatchers.Contains(added))
+            {
+                moreWatchers.Add(added);
+            }
+        }
+    }
+
+    internal void RemoveWatcher(ITransformWatcher removed)
+    {
+        if (ReferenceEquals(watcher, removed))
+        {
+            watcher = null;
+            if (moreWatchers is { Count: > 0 })
+            {
+                watcher = moreWatchers[^1];
+                moreWatchers.RemoveAt(moreWatchers.Count - 1);
+            }
+        }
+        else
+        {
+            moreWatchers?.Remove(removed);
+        }
+    }
+
     private void MarkChanged()
     {
         Version++;
         worldDirty = true;
+        if (watcher is not null)
+        {
+            watcher.OnTransformChanged();
+            if (moreWatchers is not null)
+            {
+                for (var i = 0; i < moreWatchers.Count; i++)
+                {
+                    moreWatchers[i].OnTransformChanged();
+                }
+            }
+        }
+
         foreach (var child in children)
         {
             child.MarkChanged();

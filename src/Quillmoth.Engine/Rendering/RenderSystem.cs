@@ -22,6 +22,10 @@ public sealed class RenderSystem : IEngineSystem
     private readonly List<IScreenDrawSource> screenOrder = new();
     private readonly Dictionary<string, RenderTexture> renderTextures = new(StringComparer.Ordinal);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    private readonly RendererGrid grid = new();
+    private readonly List<Renderer> candidates = new();
+    private readonly List<Renderer> shown = new();
+    private long nextSequence;
 
     public RenderSystem(Runtime runtime)
     {
@@ -174,10 +178,13 @@ public sealed class RenderSystem : IEngineSystem
     public RenderFrame BuildFrame()
     {
         Frame.Begin(runtime.Time.FrameCount);
-        foreach (var renderer in renderers)
+        for (var i = 0; i < shown.Count; i++)
         {
-            renderer.IsVisible = false;
+            shown[i].IsVisible = false;
         }
+
+        shown.Clear();
+        grid.Refresh();
 
         SortCameras();
         foreach (var camera in drawOrder)
@@ -213,14 +220,26 @@ public sealed class RenderSystem : IEngineSystem
         if (!renderers.Contains(renderer))
         {
             renderers.Add(renderer);
+            renderer.Sequence = nextSequence++;
+            grid.Add(renderer);
+            if (renderer.HasStableBounds)
+            {
+                renderer.Transform.AddWatcher(renderer);
+            }
         }
     }
 
     internal void RemoveRenderer(Renderer renderer)
     {
         renderer.IsVisible = false;
-        renderers.Remove(renderer);
+        if (renderers.Remove(renderer))
+        {
+            grid.Remove(renderer);
+            renderer.Transform.RemoveWatcher(renderer);
+        }
     }
+
+    internal void QueueBounds(Renderer renderer) => grid.Queue(renderer);
 
     internal void AddEffect(ScreenEffect effect)
     {
@@ -276,7 +295,8 @@ public sealed class RenderSystem : IEngineSystem
         var list = view.Commands;
         var bounds = view.WorldBounds;
         var mask = camera.CullingLayers;
-        foreach (var renderer in renderers)
+        grid.Query(bounds, candidates);
+        foreach (var renderer in candidates)
         {
             if (!renderer.Visible || !renderer.IsActiveAndEnabled || (mask & (1 << (renderer.GameObject.Layer & 31))) == 0)
             {
@@ -286,7 +306,8 @@ public sealed class RenderSystem : IEngineSystem
             var before = list.Count;
             try
             {
-                if (!renderer.Bounds.Overlaps(bounds))
+                var area = renderer.Placement == GridPlacement.Cells ? renderer.CachedBounds : renderer.Bounds;
+                if (!area.Overlaps(bounds))
                 {
                     continue;
                 }
@@ -302,6 +323,11 @@ public sealed class RenderSystem : IEngineSystem
 
             if (list.Count > before)
             {
+                if (!renderer.IsVisible)
+                {
+                    shown.Add(renderer);
+                }
+
                 renderer.IsVisible = true;
                 list.SetSortKeys(before, SortKeys.Compose(SortingLayers.IndexOf(renderer.SortingLayer), renderer.SortingOrder, renderer.Transform.Position.Z));
             }

@@ -6,10 +6,16 @@ namespace Quillmoth.Engine.Rendering;
 /// overlaps; the render system stamps its commands with the sort key of its sorting layer, sorting
 /// order and z. Subclasses that override <see cref="OnEnabled"/> or <see cref="OnDisabled"/> must call
 /// the base hook, which is how the render system finds them.
+/// <para>
+/// A renderer whose <see cref="HasStableBounds"/> is true promises that its bounds change only when its
+/// transform (or an ancestor's) does or when it calls <see cref="BoundsChanged"/>; the render system
+/// then keeps its bounds in a grid and does not look at it while it is far from every view.
+/// </para>
 /// </summary>
-public abstract class Renderer : Component, ICloneCallback
+public abstract class Renderer : Component, ICloneCallback, ITransformWatcher
 {
     private Material? ownMaterial;
+    private RenderSystem? system;
 
     public string SortingLayer { get; set; } = SortingLayers.Default;
 
@@ -58,6 +64,29 @@ public abstract class Renderer : Component, ICloneCallback
     /// <summary>Whether some camera drew this renderer in the last frame built.</summary>
     public bool IsVisible { get; internal set; }
 
+    internal long Sequence { get; set; }
+
+    internal bool InGrid { get; set; }
+
+    internal bool BoundsQueued { get; set; }
+
+    internal GridPlacement Placement { get; set; }
+
+    internal int CellMinX { get; set; }
+
+    internal int CellMinY { get; set; }
+
+    internal int CellMaxX { get; set; }
+
+    internal int CellMaxY { get; set; }
+
+    internal int SeenStamp { get; set; }
+
+    internal RectF CachedBounds { get; set; }
+
+    /// <summary>True when <see cref="Bounds"/> depends only on the transform and on what <see cref="BoundsChanged"/> announces.</summary>
+    protected internal virtual bool HasStableBounds => false;
+
     /// <summary>Adds this frame's commands for one camera; their sort keys are filled in afterwards.</summary>
     public abstract void Collect(DrawList list, Camera camera);
 
@@ -71,9 +100,28 @@ public abstract class Renderer : Component, ICloneCallback
         }
     }
 
-    protected internal override void OnEnabled() => RenderSystem.For(Runtime).AddRenderer(this);
+    protected internal override void OnEnabled()
+    {
+        system = RenderSystem.For(Runtime);
+        system.AddRenderer(this);
+    }
 
-    protected internal override void OnDisabled() => RenderSystem.For(Runtime).RemoveRenderer(this);
+    protected internal override void OnDisabled()
+    {
+        (system ?? RenderSystem.For(Runtime)).RemoveRenderer(this);
+        system = null;
+    }
+
+    void ITransformWatcher.OnTransformChanged() => BoundsChanged();
+
+    /// <summary>Tells the render system that <see cref="Bounds"/> may have changed for another reason than the transform.</summary>
+    protected void BoundsChanged()
+    {
+        if (InGrid && !BoundsQueued)
+        {
+            system?.QueueBounds(this);
+        }
+    }
 
     /// <summary>The render system of this renderer's runtime, for pictures and render textures.</summary>
     protected RenderSystem Rendering => RenderSystem.For(Runtime);

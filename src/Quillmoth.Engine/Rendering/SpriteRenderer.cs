@@ -9,17 +9,59 @@ namespace Quillmoth.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? sprite;
+    private bool flipX;
+    private bool flipY;
+    private Vector2 size;
 
-    public bool FlipX { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (!Equals(sprite, value))
+            {
+                sprite = value;
+                BoundsChanged();
+            }
+        }
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipX
+    {
+        get => flipX;
+        set
+        {
+            flipX = value;
+            BoundsChanged();
+        }
+    }
+
+    public bool FlipY
+    {
+        get => flipY;
+        set
+        {
+            flipY = value;
+            BoundsChanged();
+        }
+    }
 
     /// <summary>World size to draw at; zero (the default) uses the frame's own size.</summary>
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            BoundsChanged();
+        }
+    }
 
     /// <summary>The sheet's pixels per unit, or the default when there is no sprite to ask.</summary>
     public float PixelsPerUnit => TryGetSource(out var source) ? source.PixelsPerUnit : Art.SpriteSheet.DefaultPixelsPerUnit;
+
+    protected internal override bool HasStableBounds => true;
 
     public override RectF Bounds => TryGetSource(out var source) ? ViewMath.UnitSquareBounds(UnitToWorld(source)) : default;
 

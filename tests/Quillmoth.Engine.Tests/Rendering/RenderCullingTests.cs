@@ -23,6 +23,87 @@ public sealed class RenderCullingTests
         Assert.Equal(drawn, box.IsVisible);
     }
 
+    public static TheoryData<string> Changes() => new()
+    {
+        "moved", "moved by its parent", "parent scaled", "resized", "pivot moved", "moved while disabled", "sprite swapped", "sprite sized",
+    };
+
+    // Each change takes a renderer that was drawn out of the view (or one that was not into it), so a
+    // culling that kept its old bounds would draw the wrong thing.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Culling_sees_every_change_of_a_renderers_bounds(string change)
+    {
+        using var rig = new RenderRig();
+        var camera = rig.AddCamera();
+        var parent = new GameObject("Parent");
+        var box = rig.AddBox(1, new Vector3(8f, 0f, 0f));
+        box.Transform.SetParent(parent.Transform);
+        var sprite = new GameObject("Sprite").AddComponent<SpriteRenderer>();
+        sprite.Color = new Color(2 / 1000f, 0f, 0f);
+        rig.Rendering.Pictures.Register("wide", () => new Quillmoth.Engine.Art.Picture(400, 100));
+        rig.Rendering.Pictures.Register("narrow", () => new Quillmoth.Engine.Art.Picture(20, 100));
+        sprite.Sprite = new Sprite("wide");
+        sprite.Transform.Position = new Vector3(-10.5f, 0f, 0f);
+        Assert.Equal(new[] { 1, 2 }, rig.DrawnIds(camera));
+
+        switch (change)
+        {
+            case "moved":
+                box.Transform.Position = new Vector3(30f, 0f, 0f);
+                break;
+            case "moved by its parent":
+                parent.Transform.Position = new Vector3(0f, 20f, 0f);
+                break;
+            case "parent scaled":
+                parent.Transform.LocalScale = new Vector3(4f, 4f, 1f);
+                break;
+            case "resized":
+                box.Transform.Position = new Vector3(9.3f, 0f, 0f);
+                Assert.Contains(1, rig.DrawnIds(camera));
+                box.Size = new Vector2(0.1f, 0.1f);
+                break;
+            case "pivot moved":
+                box.Pivot = new Vector2(-1.5f, 0.5f);
+                break;
+            case "moved while disabled":
+                box.Enabled = false;
+                rig.DrawnIds(camera);
+                box.Transform.Position = new Vector3(-30f, 0f, 0f);
+                box.Enabled = true;
+                break;
+            case "sprite swapped":
+                sprite.Sprite = new Sprite("narrow");
+                break;
+            default:
+                sprite.Size = new Vector2(0.5f, 1f);
+                break;
+        }
+
+        var expected = change switch
+        {
+            "sprite swapped" or "sprite sized" => new[] { 1 },
+            _ => new[] { 2 },
+        };
+        Assert.Equal(expected, rig.DrawnIds(camera));
+    }
+
+    [Fact]
+    public void Renderers_of_equal_rank_keep_the_order_they_were_enabled_in_wherever_they_stand()
+    {
+        using var rig = new RenderRig();
+        var camera = rig.AddCamera(size: 40f);
+        var ids = new[] { 5, 1, 4, 2, 3 };
+        var boxes = ids.Select((id, i) => rig.AddBox(id, new Vector3(30f - (i * 13f), (i % 2) * 17f, 0f))).ToArray();
+        Assert.Equal(ids, rig.DrawnIds(camera));
+
+        boxes[1].Enabled = false;
+        boxes[0].Transform.Position = new Vector3(-31f, -20f, 0f);
+        boxes[1].Enabled = true;
+
+        Assert.Equal(new[] { 5, 4, 2, 3, 1 }, rig.DrawnIds(camera));
+    }
+
     [Fact]
     public void Culling_follows_the_camera()
     {
