@@ -9,10 +9,12 @@ public sealed class GameplayScene : IDisposable
 {
     public static readonly Vector2 ScreenCentre = new(640, 360);
 
-    public GameplayScene(bool buildFrames = false)
+    /// <summary>The scene as the program starts it, with <paramref name="round"/> stored as the selected round.</summary>
+    public GameplayScene(bool buildFrames = false, string round = "round_1")
     {
         Host = new HeadlessHost();
         GameBootstrap.Configure(Host.Runtime);
+        Host.Runtime.Preferences.SetString(global::Game.GameStates.Round_SELECTED, round);
         // Most play tests only read the world back; drawing the frames would only cost time.
         Quillmoth.Engine.Rendering.RenderSystem.For(Host.Runtime).BuildFrames = buildFrames;
         Host.LoadScene(GameBootstrap.StartScene);
