@@ -40,6 +40,14 @@ WEST_PIECES = Pieces(
 )
 
 
+# What stands along the runs where nothing else does: in front of the path (grass) or behind it.
+SCENERY = {
+    "Level1": [m.FENCES[0], m.FENCES[1], m.FENCES[2], m.FENCES[4], m.GRASS[0], m.GRASS[1], m.GRASS[2], m.MUSH, m.MUSH_R, m.FENCES[3]],
+    "WildWest": [m.FENCES[1], m.FENCES[2], m.FENCES[3], m.POLE, m.BUILDINGS[0], m.BUILDINGS[1], m.BUILDINGS[2], m.BUILDINGS[3]],
+    "Level2": [],
+}
+
+
 def write(path, text):
     os.makedirs(os.path.dirname(path), exist_ok=True)
     with open(path, "w", encoding="utf-8", newline="\n") as f:
@@ -1131,6 +1139,8 @@ def main():
         groups.extend(builder().values())
     groups.extend([level1_start(), west_start(), level2_group()])
     tutorial = level1_tutorial()
+    for g in groups + [tutorial]:
+        g.decorate(SCENERY[g.level])
     for g in groups:
         for kind, _, _ in g.placed:
             assert kind in types[g.level], f"{g.name}: {kind} has no {g.level} template"

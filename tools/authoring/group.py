@@ -147,6 +147,29 @@ class Group:
     def length(self):
         return self.x
 
+    def decorate(self, scenery, every=(5.0, 9.0), clearance=2.0):
+        """Scenery along the runs, away from gaps and from anything the hero must deal with."""
+        import random
+        if not scenery:
+            return self
+        rng = random.Random(self.name)
+        wide = {k: x for k, x, _ in self.placed if "Buildings" in k}
+        last_wide = max(wide.values(), default=-100.0)
+        busy = [x for kind, x, _ in self.placed if kind not in scenery and kind != "BlueCrystal"]
+        x = rng.uniform(*every) * 0.5
+        while x < self.x - 1.0:
+            run = next((r for r in self.runs if r.x0 + 1.5 <= x <= r.x1 - 1.5), None)
+            if run is not None and run.kind is None and all(abs(x - b) > clearance for b in busy):
+                kind = rng.choice(scenery)
+                if "Buildings" in kind and x - last_wide < 8.0:
+                    kind = scenery[0]
+                if "Buildings" in kind:
+                    last_wide = x
+                self.placed.append((kind, round(x, 2), run.surface))
+                busy.append(x)
+            x += rng.uniform(*every)
+        return self
+
     def to_yaml(self):
         assert not self.gap_before, f"{self.name}: a group must end on ground"
         last = self.runs[-1]
