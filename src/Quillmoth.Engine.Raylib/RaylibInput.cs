@@ -8,12 +8,22 @@ namespace Quillmoth.Engine.Raylib;
 
 /// <summary>
 /// Feeds what raylib saw since the last frame into the engine's input state: key edges, the mouse as
-/// pointer 0 while its left button is held, real touches as pointers 1 and up, and the first gamepad.
+/// pointer 0 while its left button is held and its buttons' edges, real touches as pointers 1 and up, and
+/// the first gamepad.
 /// Positions are turned from window pixels into view pixels through the letterbox.
 /// </summary>
 internal sealed class RaylibInput
 {
     private const int Gamepad = 0;
+
+    private static readonly (Raylib_cs.MouseButton Device, Input.MouseButton Button)[] MouseButtons =
+    {
+        (Raylib_cs.MouseButton.Left, Input.MouseButton.Left),
+        (Raylib_cs.MouseButton.Right, Input.MouseButton.Right),
+        (Raylib_cs.MouseButton.Middle, Input.MouseButton.Middle),
+        (Raylib_cs.MouseButton.Back, Input.MouseButton.Back),
+        (Raylib_cs.MouseButton.Forward, Input.MouseButton.Forward),
+    };
 
     // Touch ids are offset so that none collides with the mouse's pointer.
     private const int FirstTouchPointer = 1;
@@ -55,7 +65,7 @@ internal sealed class RaylibInput
     {
         var position = letterbox.WindowToView(RaylibApi.GetMousePosition());
         input.SetMousePosition(position);
-        if (RaylibApi.IsMouseButtonPressed(MouseButton.Left) && !mouseDown)
+        if (RaylibApi.IsMouseButtonPressed(Raylib_cs.MouseButton.Left) && !mouseDown)
         {
             mouseDown = true;
             input.PointerDown(InputState.MousePointerId, position);
@@ -65,13 +75,25 @@ internal sealed class RaylibInput
             input.PointerMove(InputState.MousePointerId, position);
         }
 
-        if (mouseDown && (RaylibApi.IsMouseButtonReleased(MouseButton.Left) || !RaylibApi.IsMouseButtonDown(MouseButton.Left)))
+        if (mouseDown && (RaylibApi.IsMouseButtonReleased(Raylib_cs.MouseButton.Left) || !RaylibApi.IsMouseButtonDown(Raylib_cs.MouseButton.Left)))
         {
             mouseDown = false;
             input.PointerUp(InputState.MousePointerId, position);
         }
 
         lastMouse = position;
+        foreach (var (device, button) in MouseButtons)
+        {
+            if (RaylibApi.IsMouseButtonPressed(device))
+            {
+                input.SetMouseButton(button, true);
+            }
+
+            if (RaylibApi.IsMouseButtonReleased(device))
+            {
+                input.SetMouseButton(button, false);
+            }
+        }
     }
 
     private void FeedTouches(InputState input, Letterbox letterbox)

@@ -10,7 +10,8 @@ namespace Quillmoth.Engine.Raylib;
 /// <summary>
 /// The desktop window around a runtime. Each frame: input since the last frame goes into the input
 /// state, the runtime runs one frame, and the frame it built is drawn letterboxed into the window at
-/// whatever size the window has. F11 and Alt+Enter toggle fullscreen; losing focus pauses the game and
+/// whatever size the window has. The game's fullscreen action (<see cref="InputActionMap.FullscreenAction"/>)
+/// toggles fullscreen; losing focus pauses the game and
 /// lets go of everything held; closing the window (or the game asking to quit) ends the loop. Whatever
 /// escapes the runtime's frame or the drawing is logged and the next frame runs: a fault in the game
 /// never closes the window.
@@ -179,7 +180,6 @@ public sealed class RaylibWindowHost : IDisposable
         inputState.BeginFrame(Runtime.Time.UnscaledTime);
         TrackFocus(inputState);
         input.Feed(inputState, ViewLetterbox());
-        ToggleFullscreenOnRequest(inputState);
         if (inputState.GetKeyDown(Key.F3))
         {
             overlay.Visible = !overlay.Visible;
@@ -187,6 +187,11 @@ public sealed class RaylibWindowHost : IDisposable
 
         var delta = FramesDrawn == 0 ? FirstFrameTime : RaylibApi.GetFrameTime();
         tickGuard.Run(tick, delta);
+        if (Runtime.Actions.WasPressed(InputActionMap.FullscreenAction))
+        {
+            RaylibApi.ToggleBorderlessWindowed();
+        }
+
         if (Runtime.GetSystem<AudioSystem>() is null)
         {
             audio?.Update();
@@ -332,15 +337,6 @@ public sealed class RaylibWindowHost : IDisposable
         }
 
         Runtime.SendApplicationPause(!now);
-    }
-
-    private static void ToggleFullscreenOnRequest(InputState inputState)
-    {
-        var alt = inputState.GetKey(Key.LeftAlt) || inputState.GetKey(Key.RightAlt);
-        if (inputState.GetKeyDown(Key.F11) || (alt && (inputState.GetKeyDown(Key.Enter) || inputState.GetKeyDown(Key.KeypadEnter))))
-        {
-            RaylibApi.ToggleBorderlessWindowed();
-        }
     }
 
     private void SaveScreenshots()

@@ -8,6 +8,7 @@ public sealed partial class Runtime
     private PreferencesStore? preferences;
     private bool ownsPreferences;
     private GestureHub? gestures;
+    private InputActionMap? actions;
 
     /// <summary>The player's saved values. Until a host opens the save file this is an in-memory store.</summary>
     public PreferencesStore Preferences
@@ -40,6 +41,9 @@ public sealed partial class Runtime
 
     /// <summary>The scene-wide gesture recognisers; cleared when a scene is unloaded. Their failing listeners go to the log.</summary>
     public GestureHub Gestures => gestures ??= new GestureHub(Log);
+
+    /// <summary>The player's actions and their bindings, updated at the start of every frame.</summary>
+    public InputActionMap Actions => actions ??= new InputActionMap(this);
 
     partial void DisposeModules()
     {

@@ -5,8 +5,9 @@ namespace Quillmoth.Engine;
 /// <summary>
 /// One running engine: scenes, clocks, scheduler, routines and the engine systems, stepped one frame at a
 /// time by a host (the window or the headless test host). The frame runs, in order: systems' frame start
-/// and first starts; fixed physics steps (components' physics-step hooks, then the physics systems and
-/// their contact hooks); frame hooks; scheduled calls; step routines; systems' frame update; after-frame
+/// (pointers routed); gestures and the input action map, so every input of the frame is dispatched before
+/// its physics; first starts; fixed physics steps (components' physics-step hooks, then the physics systems
+/// and their contact hooks); frame hooks; scheduled calls; step routines; systems' frame update; after-frame
 /// hooks; then destroyed objects are removed and a requested scene load happens.
 /// </summary>
 public sealed partial class Runtime : IDisposable
@@ -94,7 +95,7 @@ public sealed partial class Runtime : IDisposable
         current = this;
         Time.BeginFrame(unscaledDelta);
         RunSystems(SystemPhase.FrameStart);
-        UpdateGestures();
+        DispatchInput();
 
         RunStarts();
         var physicsStarted = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -170,8 +171,11 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    /// <summary>Input dispatch is guarded like every other callback: a failure there must not skip the rest of the frame.</summary>
-    private void UpdateGestures()
+    /// <summary>
+    /// Gestures, then the action map, so every input of the frame has been dispatched before its physics
+    /// steps. Guarded like every other callback: a failure here must not skip the rest of the frame.
+    /// </summary>
+    private void DispatchInput()
     {
         try
         {
@@ -180,6 +184,15 @@ public sealed partial class Runtime : IDisposable
         catch (Exception ex)
         {
             ReportFailure(null, "gesture update", ex);
+        }
+
+        try
+        {
+            Actions.Update(Input);
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(null, "input actions", ex);
         }
     }
 
@@ -423,6 +436,7 @@ public sealed partial class Runtime : IDisposable
     {
         physicsAccumulator = 0;
         Gestures.Clear();
+        Actions.Clear();
         RunSystems(SystemPhase.SceneUnloaded);
     }
 

@@ -79,6 +79,14 @@ public sealed class HeadlessHost : IDisposable
 
     public void Release(Key key) => pendingInput.Add(input => input.SetKey(key, false));
 
+    public void Press(GamepadButton button) => pendingInput.Add(input => input.SetGamepadButton(button, true));
+
+    public void Release(GamepadButton button) => pendingInput.Add(input => input.SetGamepadButton(button, false));
+
+    public void Press(MouseButton button) => pendingInput.Add(input => input.SetMouseButton(button, true));
+
+    public void Release(MouseButton button) => pendingInput.Add(input => input.SetMouseButton(button, false));
+
     /// <summary>Presses for one frame, then releases.</summary>
     public void TapKey(Key key)
     {
@@ -90,9 +98,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Presses a gamepad button for one frame, then releases it.</summary>
     public void TapButton(GamepadButton button)
     {
-        pendingInput.Add(input => input.SetGamepadButton(button, true));
+        Press(button);
         Step();
-        pendingInput.Add(input => input.SetGamepadButton(button, false));
+        Release(button);
     }
 
     public void PointerDown(Vector2 position, int pointerId = InputState.MousePointerId) =>

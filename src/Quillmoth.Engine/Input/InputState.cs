@@ -20,6 +20,7 @@ public sealed class InputState
 
     private static readonly int KeySlots = SlotCount<Key>();
     private static readonly int ButtonSlots = SlotCount<GamepadButton>();
+    private static readonly int MouseSlots = SlotCount<MouseButton>();
 
     private readonly bool[] keyHeld = new bool[KeySlots];
     private readonly bool[] keyPressed = new bool[KeySlots];
@@ -27,12 +28,16 @@ public sealed class InputState
     private readonly bool[] buttonHeld = new bool[ButtonSlots];
     private readonly bool[] buttonPressed = new bool[ButtonSlots];
     private readonly bool[] buttonReleased = new bool[ButtonSlots];
+    private readonly bool[] mouseHeld = new bool[MouseSlots];
+    private readonly bool[] mousePressed = new bool[MouseSlots];
+    private readonly bool[] mouseReleased = new bool[MouseSlots];
     private readonly List<Touch> touches = new(10);
     private readonly ReadOnlyCollection<Touch> touchesView;
     private List<PointerEvent> deferred = new(8);
     private List<PointerEvent> replaying = new(8);
     private int keysHeldCount;
     private int buttonsHeldCount;
+    private int mouseHeldCount;
     private bool anyPressedThisFrame;
 
     public InputState()
@@ -49,10 +54,10 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> Touches => touchesView;
 
-    /// <summary>Any key or gamepad button held, or any finger down.</summary>
-    public bool AnyKey => keysHeldCount > 0 || buttonsHeldCount > 0 || AnyTouchDown();
+    /// <summary>Any key, mouse or gamepad button held, or any finger down.</summary>
+    public bool AnyKey => keysHeldCount > 0 || buttonsHeldCount > 0 || mouseHeldCount > 0 || AnyTouchDown();
 
-    /// <summary>Any key, gamepad button or finger went down this frame.</summary>
+    /// <summary>Any key, mouse or gamepad button or finger went down this frame.</summary>
     public bool AnyKeyDown => anyPressedThisFrame || AnyTouchBegan();
 
     public void BeginFrame(double unscaledTime)
@@ -62,6 +67,8 @@ public sealed class InputState
         Array.Clear(keyReleased);
         Array.Clear(buttonPressed);
         Array.Clear(buttonReleased);
+        Array.Clear(mousePressed);
+        Array.Clear(mouseReleased);
         anyPressedThisFrame = false;
 
         var kept = 0;
@@ -109,6 +116,18 @@ public sealed class InputState
         SetEdge(slot, down, buttonHeld, buttonPressed, buttonReleased, ref buttonsHeldCount);
     }
 
+    /// <summary>A mouse button's edge. The left button is also fed as the mouse pointer; this only tracks it as a button.</summary>
+    public void SetMouseButton(MouseButton button, bool down)
+    {
+        var slot = MouseSlot(button);
+        if (slot == 0)
+        {
+            return;
+        }
+
+        SetEdge(slot, down, mouseHeld, mousePressed, mouseReleased, ref mouseHeldCount);
+    }
+
     public void SetMousePosition(Vector2 position) => MousePosition = position;
 
     public void PointerDown(int id, Vector2 position) => Feed(new PointerEvent(PointerEventKind.Down, id, position));
@@ -135,6 +154,11 @@ public sealed class InputState
             SetEdge(slot, false, buttonHeld, buttonPressed, buttonReleased, ref buttonsHeldCount);
         }
 
+        for (var slot = 1; slot < MouseSlots; slot++)
+        {
+            SetEdge(slot, false, mouseHeld, mousePressed, mouseReleased, ref mouseHeldCount);
+        }
+
         // Whatever was waiting for next frame belongs to the focus that was lost.
         deferred.Clear();
         for (var i = 0; i < touches.Count; i++)
@@ -158,6 +182,12 @@ public sealed class InputState
     public bool GetGamepadButtonDown(GamepadButton button) => buttonPressed[ButtonSlot(button)];
 
     public bool GetGamepadButtonUp(GamepadButton button) => buttonReleased[ButtonSlot(button)];
+
+    public bool GetMouseButton(MouseButton button) => mouseHeld[MouseSlot(button)];
+
+    public bool GetMouseButtonDown(MouseButton button) => mousePressed[MouseSlot(button)];
+
+    public bool GetMouseButtonUp(MouseButton button) => mouseReleased[MouseSlot(button)];
 
     public Touch GetTouch(int index)
     {
@@ -198,6 +228,17 @@ public sealed class InputState
         if ((uint)slot >= (uint)ButtonSlots)
         {
             throw new ArgumentOutOfRangeException(nameof(button), button, "Expected a named gamepad button.");
+        }
+
+        return slot;
+    }
+
+    private static int MouseSlot(MouseButton button)
+    {
+        var slot = (int)button;
+        if ((uint)slot >= (uint)MouseSlots)
+        {
+            throw new ArgumentOutOfRangeException(nameof(button), button, "Expected a named mouse button.");
         }
 
         return slot;

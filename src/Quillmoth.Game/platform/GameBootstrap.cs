@@ -4,6 +4,7 @@ using Quillmoth.Engine.Loading;
 using Quillmoth.Engine.Particles;
 using Quillmoth.Engine.Rendering;
 using Quillmoth.Engine.UI;
+using UI;
 
 namespace Game.Platform;
 
@@ -37,6 +38,7 @@ public static class GameBootstrap
         RegisterPictures(render.Pictures);
         UIInputSystem.For(runtime);
         Quillmoth.Engine.Audio.AudioSystem.For(runtime).Library = Game.Audio.GameSounds.Library;
+        ControlBindings.Install(runtime);
     }
 
     /// <summary>

@@ -2,13 +2,15 @@ using System.Numerics;
 using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Input;
+using UI;
 
 namespace Game;
 
 /// <summary>
 /// Owns the one tap recogniser that turns a touch anywhere into a jump, reporting the tap the moment the
-/// finger goes down. On the desktop a left click is such a touch, and Space, Up, W and the gamepad's
-/// south button are taps too.
+/// finger goes down. The tap is the jump action's touch source: the action map calls back at the start
+/// of the frame, for the tap as for the jump's keys and gamepad button (a left click is a touch too), and
+/// the jump control hears of it through <see cref="tapCallback"/>.
 /// </summary>
 [SceneService(ServiceNames.InputController)]
 public class InputController : Component
@@ -30,20 +32,7 @@ public class InputController : Component
         tapGesture = new TapGestureRecognizer { SendBeginState = true, TouchFilter = AcceptsTouch };
         tapGesture.StateUpdated += OnStateChange;
         Runtime.Gestures.AddGesture(tapGesture);
-    }
-
-    protected override void OnFrame()
-    {
-        if (tapGesture is null)
-        {
-            return;
-        }
-
-        var input = Runtime.Input;
-        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W) || input.GetGamepadButtonDown(GamepadButton.South))
-        {
-            TapGestureCallback(tapGesture);
-        }
+        ControlBindings.Action(Runtime, ControlBindings.Jump).Performed += OnJumpAction;
     }
 
     public TapGestureRecognizer? GetTapGesture() => tapGesture;
@@ -52,11 +41,19 @@ public class InputController : Component
     {
         if (gesture.State == GestureState.Began)
         {
-            tapCallback?.Invoke(gesture);
+            Runtime.Actions.ReportTouch(ControlBindings.TapSource);
         }
     }
 
     public void TapGestureCallback(GestureRecognizer gesture) => tapCallback?.Invoke(gesture);
+
+    private void OnJumpAction(InputAction action)
+    {
+        if (tapGesture is not null)
+        {
+            TapGestureCallback(tapGesture);
+        }
+    }
 
     private bool AcceptsTouch(Vector2 position)
     {

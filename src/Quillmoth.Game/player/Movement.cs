@@ -6,6 +6,7 @@ using Quillmoth.Engine.Input;
 using Quillmoth.Engine.Physics2D;
 using Quillmoth.SystemEvents;
 using Quillmoth.SystemStates;
+using UI;
 
 namespace Player;
 
@@ -100,6 +101,7 @@ public class Movement : Component
         }
 
         EventsBus.AddOnListenEventsHandlers(ListenToStateChanges);
+        ControlBindings.Action(Runtime, ControlBindings.Jump).Performed += OnJumpAction;
     }
 
     protected override void OnPhysicsStep()
@@ -137,11 +139,6 @@ public class Movement : Component
         if (!IsPlaying)
         {
             return;
-        }
-
-        if (transitionEnabled && Runtime.Input.GetKeyDown(Key.Space))
-        {
-            Jump();
         }
 
         if (player is null)
@@ -191,6 +188,19 @@ public class Movement : Component
         else
         {
             animContainer?.JumpAnim();
+        }
+    }
+
+    /// <summary>
+    /// The desktop path during an underground transition, when taps are switched off: the jump's keys still
+    /// jump. It runs at the start of the frame with the other inputs, so the impulse comes at the first
+    /// physics step after the key.
+    /// </summary>
+    private void OnJumpAction(InputAction action)
+    {
+        if (IsPlaying && transitionEnabled && action.WasPressedOn(InputDevice.Keyboard))
+        {
+            Jump();
         }
     }
 

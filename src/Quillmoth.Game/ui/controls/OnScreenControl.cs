@@ -9,8 +9,9 @@ using Quillmoth.Engine.Rendering;
 namespace UI;
 
 /// <summary>
-/// An on-screen control pressed through its collider. It also answers its desktop keys and gamepad buttons, gated the same
-/// way, and keeps touches that start on it from counting as jump taps.
+/// An on-screen control pressed through its collider. The press is its action's touch source (the
+/// control's object name); the action map calls back at the start of the frame for it as for the action's
+/// keys and buttons, all gated the same way. Touches that start on the control do not count as jump taps.
 /// </summary>
 public abstract class OnScreenControl : Component
 {
@@ -26,9 +27,8 @@ public abstract class OnScreenControl : Component
 
     public bool ShowsPressed => pressedLook > 0f;
 
-    protected abstract IReadOnlyList<Key> Keys { get; }
-
-    protected abstract IReadOnlyList<GamepadButton> Buttons { get; }
+    /// <summary>The name of the control's action in <see cref="ControlBindings"/>.</summary>
+    protected abstract string ActionName { get; }
 
     protected override void OnCreated()
     {
@@ -41,34 +41,17 @@ public abstract class OnScreenControl : Component
 
         var input = SceneServices.Find<InputController>();
         input?.ignoredAreas.Add(IsOverControl);
+        ControlBindings.Action(Runtime, ActionName).Performed += OnAction;
     }
 
-    protected override void OnFrame()
-    {
-        pressedLook = MathF.Max(0f, pressedLook - Time.UnscaledDeltaTime);
-        var keys = Keys;
-        for (var i = 0; i < keys.Count; i++)
-        {
-            if (Runtime.Input.GetKeyDown(keys[i]))
-            {
-                OnPointerPressed();
-                return;
-            }
-        }
-
-        var buttons = Buttons;
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            if (Runtime.Input.GetGamepadButtonDown(buttons[i]))
-            {
-                OnPointerPressed();
-                return;
-            }
-        }
-    }
+    protected override void OnFrame() => pressedLook = MathF.Max(0f, pressedLook - Time.UnscaledDeltaTime);
 
     /// <summary>The press on the control's collider.</summary>
-    public void OnPointerPressed()
+    public void OnPointerPressed() => Runtime.Actions.ReportTouch(GameObject.Name);
+
+    protected abstract void Press();
+
+    private void OnAction(InputAction action)
     {
         if (!isEnabled)
         {
@@ -78,8 +61,6 @@ public abstract class OnScreenControl : Component
         pressedLook = PressedLookSeconds;
         Press();
     }
-
-    protected abstract void Press();
 
     private bool IsOverControl(Vector2 screenPosition)
     {
