@@ -1,3 +1,4 @@
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Audio;
 
@@ -15,7 +16,7 @@ public class GameSoundController : Component
 
     protected override void OnFirstStart()
     {
-        gameStates = GameObject.Find("GameStatesController")?.GetComponent<GameStates>();
+        gameStates = SceneServices.Find<GameStates>();
         var round = RoundMusic.SelectedRound();
         Play(rain, round == "round_1");
         Play(wind, round == "round_wild_west");

@@ -2,6 +2,7 @@ using Common.ProgressBar;
 using Game;
 using Game.Events;
 using Player;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Audio;
 using Quillmoth.SystemEvents;
@@ -60,9 +61,9 @@ public class GameSoundEffects : Component
 
     protected override void OnFirstStart()
     {
-        gameEvents = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
-        movement = GameObject.Find("Player")?.GetComponent<Movement>();
-        var hearts = GameObject.Find("PlayerBackpack - Hearts")?.GetComponent<global::Player.Hearts>();
+        gameEvents = SceneServices.Find<GameEvents>();
+        movement = GameObject.Find(ServiceNames.Player)?.GetComponent<Movement>();
+        var hearts = SceneServices.Find<global::Player.Hearts>();
         if (hearts is not null)
         {
             lastHearts = hearts.hearts;

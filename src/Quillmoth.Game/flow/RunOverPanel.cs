@@ -1,4 +1,5 @@
 using Player;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Rendering;
 using UI;
@@ -29,7 +30,7 @@ public class RunOverPanel : Component
     protected override void OnEnabled()
     {
         openedAt = Runtime.Time.UnscaledTime;
-        var score = GameObject.Find("PlayerScore")?.GetComponent<PlayerScore>();
+        var score = SceneServices.Find<PlayerScore>();
         if (score is null)
         {
             return;

@@ -1,3 +1,4 @@
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Audio;
 using Quillmoth.Engine.Input;
@@ -21,7 +22,7 @@ public class Sound : Component
 
     protected override void OnCreated()
     {
-        GameStatesController = GameObject.Find("GameStatesController")?.GetComponent<Game.GameStates>();
+        GameStatesController = SceneServices.Find<Game.GameStates>();
         if (IsMuted())
         {
             DisableSound();

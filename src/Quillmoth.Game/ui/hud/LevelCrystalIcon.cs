@@ -1,5 +1,6 @@
 using Game;
 using Game.Platform;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.UI;
 
@@ -21,7 +22,7 @@ public class LevelCrystalIcon : Component
             return;
         }
 
-        var registry = GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>();
+        var registry = SceneServices.Find<ILevelsRegistry>();
         var color = CrystalStyleColor.Blue;
         try
         {
