@@ -84,5 +84,9 @@ void main()
         return;
     }
 
-    finalColor = vec4(mix(texel.rgb, _DissolveColor.rgb * 1.4, rim * _DissolveColor.a), texel.a);
+    // What is left is see-through and cold in the middle of the range, where ghost mode swings, and
+    // turns solid again on its way to 0.
+    float ghost = smoothstep(0.1, 0.4, scale);
+    vec3 body = mix(texel.rgb, cold, 0.45 * ghost);
+    finalColor = vec4(mix(body, _DissolveColor.rgb * 1.4, rim * _DissolveColor.a), texel.a * (1.0 - 0.5 * ghost * faded - 0.5 * (1.0 - faded)));
 }
