@@ -13,6 +13,8 @@ public static class CommandTable
         new("--taps", "S,S,...", "seconds at which the middle of the view is tapped (the bench then replays them instead of its scripted player)", (o, v) => o with { Taps = ScriptedTaps.Parse(v) }),
         new("--warmup", "S", "wall-clock seconds the bench runs before it measures (3)", (o, v) => o with { WarmupSeconds = OptionValues.Warmup(v) }),
         new("--window", "", "the bench draws in a real window, uncapped, and reports fps and frame times", (o, _) => o with { Window = true }, IsFlag: true),
+        new("--mistakes", "RATE", "share of threats, 0 to 1, the bench's scripted player misses on purpose, so the run loses hearts and respawns (0)", (o, v) => o with { MistakeRate = OptionValues.Rate(v, "--mistakes") }),
+        new("--hearts", "N", "hearts the bench's run starts with, 1 to 999 (as the save's \"Player_Hearts\"; 2 when not given)", (o, v) => o with { Hearts = OptionValues.Hearts(v) }),
         new("--msaa", "on|off|auto", "multisampling of the window bench (auto: off on a software GL renderer)", (o, v) => o with { Msaa = OptionValues.Msaa(v) }),
         new("--round", "NAME", "stores the round (round_1, round_wild_west, round_2) as selected before the scene starts", (o, v) => o with { Round = Rounds.Parse(v) }),
         new("--content", "DIR", "the content folder to bake (the source tree's when not given)", (o, v) => o with { ContentDir = OptionValues.FullPath(v, "--content") }),
@@ -38,7 +40,7 @@ public static class CommandTable
         },
         new("bench", "plays a scene with the scripted player, headless on a fixed frame time, and prints what a frame costs", Desktop.Commands.Bench)
         {
-            Options = new[] { "--scene", "--frames", "--warmup", "--taps", "--window", "--msaa", "--data-dir", "--round" },
+            Options = new[] { "--scene", "--frames", "--warmup", "--taps", "--mistakes", "--hearts", "--window", "--msaa", "--data-dir", "--round" },
         },
         new("bake", "bakes each level's layout cache from the obstacle-group templates under content/Authoring", BakeCommand.Run)
         {

@@ -159,7 +159,12 @@ public static class Commands
             return null;
         }
 
-        return runtime.AddSystem(new ScriptedPlayer(new LookAheadPilot()));
+        if (options.Hearts is { } hearts)
+        {
+            runtime.Preferences.SetInt(Game.GameStates.Player_Hearts, hearts);
+        }
+
+        return runtime.AddSystem(new ScriptedPlayer(new LookAheadPilot(), mistakeRate: options.MistakeRate, seed: runtime.Random.Seed));
     }
 
     private static int ErrorCount(EngineLog log)

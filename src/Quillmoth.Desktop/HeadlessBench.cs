@@ -93,6 +93,7 @@ public sealed class HeadlessBench
         {
             var distance = HeroX() - startX;
             report.AppendLine($"player: {player.Jumps} jumps, {player.Slides} slides, {player.StartPresses} start presses, {(float.IsNaN(distance) ? "no hero" : $"ran {distance:0.0} m")}");
+            report.AppendLine($"  {player.Mistakes} threats missed on purpose (rate {player.MistakeRate:0.##}), {player.HeartsLost} hearts lost, {player.RunsEnded} runs ended");
         }
 
         report.AppendLine($"frame (logic + physics): {Percentiles(step)}");

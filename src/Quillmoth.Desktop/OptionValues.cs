@@ -52,6 +52,26 @@ public static class OptionValues
         return seconds;
     }
 
+    public static float Rate(string value, string option)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var rate) || !(rate >= 0f && rate <= 1f))
+        {
+            throw new CommandLineException($"Option {option} needs a share from 0 to 1, found \"{value}\"");
+        }
+
+        return rate;
+    }
+
+    public static int Hearts(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var hearts) || hearts < 1 || hearts > 999)
+        {
+            throw new CommandLineException($"Option --hearts needs a whole number from 1 to 999, found \"{value}\"");
+        }
+
+        return hearts;
+    }
+
     public static string Msaa(string value) => value is "on" or "off" or "auto"
         ? value
         : throw new CommandLineException($"Option --msaa needs on, off or auto, found \"{value}\"");

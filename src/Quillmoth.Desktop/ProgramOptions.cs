@@ -33,6 +33,12 @@ public sealed record ProgramOptions
     /// <summary>Bake only the group templates that exist, instead of failing on the first one missing.</summary>
     public bool SkipMissing { get; init; }
 
+    /// <summary>The share of threats the bench's scripted player misses on purpose.</summary>
+    public float MistakeRate { get; init; }
+
+    /// <summary>Hearts the bench's run starts with; null keeps the save's own.</summary>
+    public int? Hearts { get; init; }
+
     /// <summary>Seconds at which the screenshot and bench commands tap the view.</summary>
     public IReadOnlyList<float> Taps { get; init; } = Array.Empty<float>();
 }

@@ -10,24 +10,55 @@ namespace Game.DevTools;
 /// Plays the run with the keyboard a player would use: Space to start and to jump, Down to slide, each a
 /// press of one frame. The moves come from given <see cref="ScriptedInput"/>s at their times, or, with a
 /// pilot, from what lies ahead of the hero at each frame (a start press included while the run waits).
+/// With a rate of mistakes it misses that share of the threats on purpose: it lets a threat it would have
+/// answered go by, answering nothing for a moment, so that runs meet obstacles and gaps and go through
+/// lost hearts, respawns and the end of a run. The misses are drawn from their own seeded source.
 /// </summary>
 public sealed class ScriptedPlayer : IEngineSystem
 {
     private const float StartPressInterval = 0.5f;
     private const string PlayerTag = "Player";
 
+    /// <summary>A move asked for after this long without one answers a new threat.</summary>
+    private const float FreshThreatSeconds = 0.25f;
+
+    /// <summary>How long a missed threat goes unanswered: long enough to meet it at any speed.</summary>
+    private const float MissSeconds = 0.8f;
+
     private readonly Queue<ScriptedInput> inputs;
     private Key? held;
     private Movement? hero;
     private double nextStartPress;
+    private readonly RandomSource misses;
+    private double missUntil = double.NegativeInfinity;
+    private double lastMoveAt = double.NegativeInfinity;
+    private global::Player.Hearts? hearts;
+    private int lastHearts = -1;
 
-    public ScriptedPlayer(LookAheadPilot? pilot, IEnumerable<ScriptedInput>? inputs = null)
+    public ScriptedPlayer(LookAheadPilot? pilot, IEnumerable<ScriptedInput>? inputs = null, float mistakeRate = 0f, int seed = 1)
     {
+        if (!(mistakeRate >= 0f && mistakeRate <= 1f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(mistakeRate), $"Expected a rate of mistakes from 0 to 1, found {mistakeRate}");
+        }
+
         Pilot = pilot;
+        MistakeRate = mistakeRate;
+        misses = new RandomSource(seed);
         this.inputs = new Queue<ScriptedInput>((inputs ?? Array.Empty<ScriptedInput>()).OrderBy(input => input.Seconds));
     }
 
     public LookAheadPilot? Pilot { get; }
+
+    /// <summary>The share of threats missed on purpose, 0 to 1.</summary>
+    public float MistakeRate { get; }
+
+    public int Mistakes { get; private set; }
+
+    public int HeartsLost { get; private set; }
+
+    /// <summary>Runs that ended at their last heart.</summary>
+    public int RunsEnded { get; private set; }
 
     public int Jumps { get; private set; }
 
@@ -47,6 +78,7 @@ public sealed class ScriptedPlayer : IEngineSystem
         }
 
         var now = runtime.Time.UnscaledTime;
+        Tally(runtime);
         if (inputs.Count > 0 && now >= inputs.Peek().Seconds)
         {
             Press(input, inputs.Dequeue().Move);
@@ -75,10 +107,65 @@ public sealed class ScriptedPlayer : IEngineSystem
             return;
         }
 
-        Press(input, Pilot.Decide(PhysicsWorld2D.For(runtime), HeroProbe.Read(movement), movement.GetRigidbody()));
+        var move = Pilot.Decide(PhysicsWorld2D.For(runtime), HeroProbe.Read(movement), movement.GetRigidbody());
+        if (move != PilotMove.None && Misses(now))
+        {
+            return;
+        }
+
+        Press(input, move);
     }
 
-    void IEngineSystem.OnSceneUnloaded(Runtime runtime) => hero = null;
+    void IEngineSystem.OnSceneUnloaded(Runtime runtime)
+    {
+        hero = null;
+        hearts = null;
+        lastHearts = -1;
+    }
+
+    /// <summary>Whether to let this move go: always within a miss, else at the rate for each new threat.</summary>
+    private bool Misses(double now)
+    {
+        if (now < missUntil)
+        {
+            return true;
+        }
+
+        var fresh = now - lastMoveAt > FreshThreatSeconds;
+        lastMoveAt = now;
+        if (!fresh || MistakeRate <= 0f || misses.Value >= MistakeRate)
+        {
+            return false;
+        }
+
+        Mistakes++;
+        missUntil = now + MissSeconds;
+        return true;
+    }
+
+    private void Tally(Runtime runtime)
+    {
+        if (!EngineObject.IsAlive(hearts))
+        {
+            runtime.MakeCurrent();
+            hearts = GameObject.Find("PlayerBackpack - Hearts")?.GetComponent<global::Player.Hearts>();
+            lastHearts = hearts?.hearts ?? -1;
+            return;
+        }
+
+        var now = hearts!.hearts;
+        if (lastHearts >= 0 && now < lastHearts)
+        {
+            HeartsLost += lastHearts - now;
+        }
+
+        if (lastHearts > 0 && now == 0)
+        {
+            RunsEnded++;
+        }
+
+        lastHearts = now;
+    }
 
     private Movement? FindHero(Runtime runtime)
     {
