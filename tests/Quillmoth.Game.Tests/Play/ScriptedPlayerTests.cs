@@ -49,5 +49,25 @@ public sealed class ScriptedPlayerTests : IDisposable
         Assert.True(movement.animContainer.slideCollider.GameObject.ActiveSelf, "the second press slides");
     }
 
+    [Fact]
+    public void Told_to_miss_every_threat_the_pilot_loses_its_hearts_through_a_respawn_to_the_end_of_the_run()
+    {
+        var player = scene.Host.Runtime.AddSystem(new ScriptedPlayer(new LookAheadPilot(), mistakeRate: 1f, seed: 3));
+        var respawns = 0;
+        Quillmoth.SystemEvents.EventsBus.instance!.ListenEvent(typeof(global::Game.Events.StartAfterRespawn), _ => respawns++);
+
+        Assert.True(scene.Host.StepUntil(() => player.RunsEnded == 1, 40f), $"the run should end; {player.HeartsLost} hearts lost, {player.Mistakes} misses");
+        Assert.Equal(2, player.HeartsLost);
+        Assert.Equal(1, respawns);
+        Assert.True(player.Mistakes >= 2);
+    }
+
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(1.5f)]
+    [InlineData(float.NaN)]
+    public void A_rate_of_mistakes_outside_0_to_1_is_refused(float rate) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ScriptedPlayer(new LookAheadPilot(), mistakeRate: rate));
+
     private static bool EngineAlive(Movement movement) => Quillmoth.Engine.EngineObject.IsAlive(movement);
 }
