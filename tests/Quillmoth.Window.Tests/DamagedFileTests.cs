@@ -112,4 +112,25 @@ public sealed class DamagedFileTests
         Assert.True(File.Exists(shot));
         Assert.Contains("logging to the console only", run.Output, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("a crystal with no colour to find", "      - type: Common.Crystal\n", 5)]
+    [InlineData("nothing that fails", "      - type: Camera\n", 0)]
+    public void Bench_prints_the_errors_and_warnings_logged_and_fails_on_errors(string scene, string components, int exitCode)
+    {
+        using var content = new DamagedContent();
+        content.Write("Scenes/Probe.yaml", "objects:\n  - name: Lonely\n    components:\n" + components);
+
+        var run = content.Run("bench", "--scene", "Probe", "--frames", "5", "--warmup", "0");
+
+        Assert.True(run.ExitCode == exitCode, $"{scene}: bench exited with {run.ExitCode}:\n{run.Output}\n{run.Errors}");
+        var counts = System.Text.RegularExpressions.Regex.Match(run.Output, @"(?m)^(\d+) errors, (\d+) warnings logged\r?$");
+        Assert.True(counts.Success, $"{scene}: no count of errors in\n{run.Output}");
+        Assert.Equal(exitCode == 0, counts.Groups[1].Value == "0");
+        if (exitCode != 0)
+        {
+            Assert.Contains("[ERROR] [Lonely/Crystal]", run.Errors, StringComparison.Ordinal);
+            Assert.Contains("[ERROR] [Lonely/Crystal]", content.LogText, StringComparison.Ordinal);
+        }
+    }
 }
