@@ -148,7 +148,7 @@ public class ObjectPooler : Component
             return free;
         }
 
-        var text = NewElementText + opg.itemTypeName + " :: " + opg.GetItemsCount();
+        var text = NewElementText + opg.ItemTypeName + " :: " + opg.GetItemsCount();
         HubOrNull()?.Send_On_Debug_LogInfo(text);
         Runtime.Log.Debug(text);
         grownCopies++;
@@ -171,7 +171,7 @@ public class ObjectPooler : Component
     {
         foreach (var group in objectPoolerGroups)
         {
-            if (string.Equals(group.itemTypeName, objectFullName, StringComparison.Ordinal))
+            if (string.Equals(group.ItemTypeName, objectFullName, StringComparison.Ordinal))
             {
                 return group;
             }

@@ -12,11 +12,11 @@ public class ObjectPoolerItemGroup
     public ObjectPoolerItemGroup(PoolingItemPattern pattern)
     {
         this.pattern = pattern;
-        itemTypeName = pattern.GetItemType().FullName ?? string.Empty;
+        ItemTypeName = pattern.GetItemType().FullName ?? string.Empty;
     }
 
     /// <summary>The item type's full name, kept so that lookups compare text without asking reflection each time.</summary>
-    public string itemTypeName { get; }
+    public string ItemTypeName { get; }
 
     public bool IsAnyFreePooledItem()
     {
@@ -53,7 +53,7 @@ public class ObjectPoolerItemGroup
         PoolingItem? component = null;
         foreach (var candidate in go.Components)
         {
-            if (!candidate.IsDestroyed && candidate.GetType().FullName == itemTypeName)
+            if (!candidate.IsDestroyed && candidate.GetType().FullName == ItemTypeName)
             {
                 component = candidate as PoolingItem;
                 break;
@@ -62,7 +62,7 @@ public class ObjectPoolerItemGroup
 
         if (component is null)
         {
-            throw new InvalidOperationException("Cannot find pooling item object: " + itemTypeName);
+            throw new InvalidOperationException("Cannot find pooling item object: " + ItemTypeName);
         }
 
         pooledItems.Add(new ObjectPooledItem(false, go, pattern, component));
