@@ -40,10 +40,11 @@ WEST_PIECES = Pieces(
 )
 
 
-# What stands along the runs where nothing else does: in front of the path (grass) or behind it.
+# What stands along the runs where nothing else does: in front of the path (grass) or behind it. The
+# dry-stone wall is left to the places a group puts it: scattered, it reads as something to jump.
 SCENERY = {
-    "Level1": [m.FENCES[0], m.FENCES[1], m.FENCES[2], m.FENCES[4], m.GRASS[0], m.GRASS[1], m.GRASS[2], m.MUSH, m.MUSH_R, m.FENCES[3]],
-    "WildWest": [m.FENCES[1], m.FENCES[2], m.FENCES[3], m.POLE, m.BUILDINGS[0], m.BUILDINGS[1], m.BUILDINGS[2], m.BUILDINGS[3]],
+    "Level1": [m.FENCES[0], m.FENCES[1], m.FENCES[2], m.FENCES[4], m.GRASS[0], m.GRASS[1], m.GRASS[2], m.MUSH, m.MUSH_R],
+    "WildWest": [m.FENCES[1], m.FENCES[2], m.POLE, m.BUILDINGS[0], m.BUILDINGS[1], m.BUILDINGS[2], m.BUILDINGS[3]],
     "Level2": [],
 }
 
