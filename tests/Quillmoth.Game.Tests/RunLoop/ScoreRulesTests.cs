@@ -264,6 +264,25 @@ public sealed class PickupTests : IDisposable
         Assert.NotNull(crystal);
     }
 
+    [Fact]
+    public void A_crystal_whose_collider_stays_on_is_counted_once_per_placement()
+    {
+        var (crystal, _, _) = MakeCrystal();
+        crystal.GameObject.Tag = "BlueCrystal";
+        var collider = crystal.GameObject.AddComponent<BoxCollider2D>();
+        crystal.GameObject.SetActive(true);
+        var collector = new GameObject("Hero") { Tag = "Player" }.AddComponent<CollectableCrystals>();
+        scene.Host.Step();
+
+        collector.SendMessage("OnTriggerEnter", collider);
+        collector.SendMessage("OnTriggerEnter", collider);
+        Assert.Equal(1, scene.Crystals.GetCollectedCrystals());
+
+        crystal.OnObjectPoolingReset();
+        collector.SendMessage("OnTriggerEnter", collider);
+        Assert.Equal(2, scene.Crystals.GetCollectedCrystals());
+    }
+
     [Theory]
     [InlineData(new[] { "Player" }, 1)]
     [InlineData(new[] { "Magnet" }, 1)]

@@ -1,3 +1,4 @@
+using Common;
 using Game;
 using Quillmoth;
 using Quillmoth.Engine;
@@ -17,9 +18,21 @@ public class CollectableCrystals : Component
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.CompareTag(CrystalTag))
+        if (!other.CompareTag(CrystalTag))
         {
-            gameEvents?.Send_PlayerCollectCrystal();
+            return;
         }
+
+        if (other.GetComponentInParent<Crystal>() is { } crystal)
+        {
+            if (crystal.counted)
+            {
+                return;
+            }
+
+            crystal.counted = true;
+        }
+
+        gameEvents?.Send_PlayerCollectCrystal();
     }
 }

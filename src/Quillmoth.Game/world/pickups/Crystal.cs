@@ -17,9 +17,22 @@ public class Crystal : Component
     [NotContent]
     public CrystalStyle? selectedCrystalStyle;
 
+    /// <summary>
+    /// Set by the hero's collector when it counts this crystal, so a crystal whose collider stays on
+    /// after it is taken (the hero changing shape over it, say) is counted once per placement.
+    /// </summary>
+    [NotContent]
+    public bool counted;
+
     protected override void OnFirstStart() => PrepareStyle();
 
-    public void OnObjectPoolingReset() => PrepareStyle();
+    protected override void OnEnabled() => counted = false;
+
+    public void OnObjectPoolingReset()
+    {
+        counted = false;
+        PrepareStyle();
+    }
 
     protected override void OnTriggerEnter(Collider2D other)
     {
