@@ -29,12 +29,14 @@ public static class BakeCommand
             return ExitCodes.BadContent;
         }
 
-        LayoutBake.Write(root, levels);
+        var written = LayoutBake.Write(root, levels);
         foreach (var level in levels)
         {
+            var file = Path.Combine(ContentPaths.ResourcesFolder(root), level.FilePath);
             var groups = level.Record.objectGroups.Count;
             var items = level.Record.objectGroups.Sum(g => g.objectList.Count) + (level.Record.startTemplate?.objectList.Count ?? 0);
-            Console.WriteLine($"{Path.Combine(ContentPaths.ResourcesFolder(root), level.FilePath)}: {groups} groups and an opening group, {items} items");
+            var state = written.Contains(file) ? "written" : "unchanged";
+            Console.WriteLine($"{file}: {state}, {groups} groups and an opening group, {items} items");
         }
 
         return ExitCodes.Success;

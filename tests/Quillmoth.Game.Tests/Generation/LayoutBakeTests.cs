@@ -136,6 +136,13 @@ public sealed class LayoutBakeTests : IDisposable
         Assert.Equal(LayoutBake.WithoutIds(baked[0].Record), LayoutBake.WithoutIds(read));
         Assert.Equal(baked[0].Record.objectGroups[1].objectList[0].systemID, read.objectGroups[1].objectList[0].systemID);
         Assert.False(File.Exists(System.IO.Path.Combine(content, "Resources", "WildWest", "objects.bytes")));
+
+        var file = System.IO.Path.Combine(content, "Resources", "Level1", "objects.bytes");
+        var before = File.ReadAllBytes(file);
+        Assert.Empty(LayoutBake.Write(content, LayoutBake.BakeAll(content, log.Add, skipMissing: true)));
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Write("Authoring/Level1/Obstacles/LevelHard/ObstacleGroup - 1 Variant.yaml", Group(9, string.Empty));
+        Assert.Equal(new[] { file }, LayoutBake.Write(content, LayoutBake.BakeAll(content, log.Add, skipMissing: true)));
     }
 
     [Fact]

@@ -57,13 +57,43 @@ public static class LayoutBake
         }
     }
 
-    /// <summary>Writes each baked level under the content folder's resources.</summary>
-    public static void Write(string contentRoot, IEnumerable<BakedLevel> levels)
+    /// <summary>
+    /// Writes each baked level under the content folder's resources and returns the files written. A file
+    /// that already holds the same layout (ids aside) is left as it is, so an unchanged bake changes nothing.
+    /// </summary>
+    public static List<string> Write(string contentRoot, IEnumerable<BakedLevel> levels)
     {
         var resources = ContentPaths.ResourcesFolder(contentRoot);
+        var written = new List<string>();
         foreach (var level in levels)
         {
-            Optimizer.SaveObjects(System.IO.Path.Combine(resources, level.FilePath), level.Record);
+            var file = System.IO.Path.Combine(resources, level.FilePath);
+            if (IsSameLayout(file, level.Record))
+            {
+                continue;
+            }
+
+            Optimizer.SaveObjects(file, level.Record);
+            written.Add(file);
+        }
+
+        return written;
+    }
+
+    private static bool IsSameLayout(string file, OptimizerObjectLevel record)
+    {
+        if (!File.Exists(file))
+        {
+            return false;
+        }
+
+        try
+        {
+            return WithoutIds(Optimizerloader.Decode(File.ReadAllBytes(file), file)).AsSpan().SequenceEqual(WithoutIds(record));
+        }
+        catch (LayoutFileException)
+        {
+            return false;
         }
     }
 
