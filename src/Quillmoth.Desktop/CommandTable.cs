@@ -10,6 +10,7 @@ public static class CommandTable
         new("--seconds", "S", "seconds to run before the screenshot", (o, v) => o with { Seconds = OptionValues.Seconds(v) }),
         new("--out", "PATH", "the file or folder to write", (o, v) => o with { Out = OptionValues.FullPath(v, "--out") }),
         new("--frames", "N", "frames to measure", (o, v) => o with { Frames = OptionValues.Frames(v) }),
+        new("--input", "ACTION@S,...", "actions performed at those seconds, pressed on their first binding: " + string.Join(", ", UI.ControlBindings.ActionNames) + " (the bench then replays them instead of its scripted player)", (o, v) => o with { Input = OptionValues.Input(v) }),
         new("--taps", "S,S,...", "seconds at which the middle of the view is tapped (the bench then replays them instead of its scripted player)", (o, v) => o with { Taps = ScriptedTaps.Parse(v) }),
         new("--warmup", "S", "wall-clock seconds the bench runs before it measures (3)", (o, v) => o with { WarmupSeconds = OptionValues.Warmup(v) }),
         new("--window", "", "the bench draws in a real window, uncapped, and reports fps and frame times", (o, _) => o with { Window = true }, IsFlag: true),
@@ -30,7 +31,7 @@ public static class CommandTable
         },
         new("screenshot", "runs a scene in a real window and writes what it shows as a PNG", Desktop.Commands.Screenshot)
         {
-            Options = new[] { "--scene", "--seconds", "--out", "--data-dir", "--taps", "--round" },
+            Options = new[] { "--scene", "--seconds", "--out", "--data-dir", "--taps", "--input", "--round" },
             Required = new[] { "--scene", "--seconds", "--out" },
         },
         new("gallery", "writes every picture the game draws as PNG files", Desktop.Commands.Gallery)
@@ -40,7 +41,7 @@ public static class CommandTable
         },
         new("bench", "plays a scene with the scripted player, headless on a fixed frame time, and prints what a frame costs", Desktop.Commands.Bench)
         {
-            Options = new[] { "--scene", "--frames", "--warmup", "--taps", "--mistakes", "--hearts", "--window", "--msaa", "--data-dir", "--round" },
+            Options = new[] { "--scene", "--frames", "--warmup", "--taps", "--input", "--mistakes", "--hearts", "--window", "--msaa", "--data-dir", "--round" },
         },
         new("bake", "bakes each level's layout cache from the obstacle-group templates under content/Authoring", BakeCommand.Run)
         {

@@ -5,6 +5,7 @@ using Quillmoth.Engine;
 using Quillmoth.Engine.Art;
 using Quillmoth.Engine.Diagnostics;
 using Quillmoth.Engine.Hosting;
+using Quillmoth.Engine.Input;
 using Quillmoth.Engine.Raylib;
 using Quillmoth.Engine.Rendering;
 using Quillmoth.Engine.Storage;
@@ -51,6 +52,11 @@ public static class Commands
         if (options.Taps.Count > 0)
         {
             runtime.AddSystem(new ScriptedTaps(options.Taps));
+        }
+
+        if (options.Input.Count > 0)
+        {
+            runtime.AddSystem(new InputScriptPlayer(options.Input));
         }
 
         host.Open();
@@ -150,12 +156,21 @@ public static class Commands
         return ErrorCount(log);
     }
 
-    /// <summary>The scripted player, unless taps were given to replay instead.</summary>
+    /// <summary>The scripted player, unless taps or an input script were given to replay instead.</summary>
     private static ScriptedPlayer? AddPlayer(Runtime runtime, ProgramOptions options)
     {
-        if (options.Taps.Count > 0)
+        if (options.Taps.Count > 0 || options.Input.Count > 0)
         {
-            runtime.AddSystem(new ScriptedTaps(options.Taps));
+            if (options.Taps.Count > 0)
+            {
+                runtime.AddSystem(new ScriptedTaps(options.Taps));
+            }
+
+            if (options.Input.Count > 0)
+            {
+                runtime.AddSystem(new InputScriptPlayer(options.Input));
+            }
+
             return null;
         }
 

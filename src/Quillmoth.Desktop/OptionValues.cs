@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmoth.Engine.Input;
 
 namespace Quillmoth.Desktop;
 
@@ -84,5 +85,18 @@ public static class OptionValues
         }
 
         return frames;
+    }
+
+    /// <summary>An input script of the game's actions, such as "jump@0.5,slide@2".</summary>
+    public static InputScript Input(string value)
+    {
+        try
+        {
+            return InputScript.Parse(value, UI.ControlBindings.ActionNames);
+        }
+        catch (FormatException ex)
+        {
+            throw new CommandLineException($"Option --input: {ex.Message}");
+        }
     }
 }

@@ -41,4 +41,7 @@ public sealed record ProgramOptions
 
     /// <summary>Seconds at which the screenshot and bench commands tap the view.</summary>
     public IReadOnlyList<float> Taps { get; init; } = Array.Empty<float>();
+
+    /// <summary>Actions the screenshot and bench commands perform at given seconds.</summary>
+    public Quillmoth.Engine.Input.InputScript Input { get; init; } = Quillmoth.Engine.Input.InputScript.Empty;
 }

@@ -94,6 +94,35 @@ public sealed class ScreenshotCommandTests
             "the slide control's white arrow and rim should show at the bottom left");
     }
 
+    [SkippableFact]
+    public void A_scripted_slide_shows_the_low_hero_to_the_end_of_its_time_then_it_runs_tall_again()
+    {
+        // Started at 0.4 s and slid at 1.5 s: the slide lasts 1.7 s, so 3.1 s is near its end and 3.9 s past it.
+        var sliding = Shoot("Gameplay", "gameplay-slide-late", "3.1", "--input", "jump@0.4,slide@1.5");
+        var after = Shoot("Gameplay", "gameplay-after-slide", "3.9", "--input", "jump@0.4,slide@1.5");
+
+        var standing = HeroHeadPixels(after);
+        var lying = HeroHeadPixels(sliding);
+        Assert.True(standing > 20, $"the running hero's head should show above the ground line, found {standing} of its pixels");
+        Assert.True(lying * 10 < standing, $"the sliding hero should lie low, found {lying} head pixels against {standing} standing");
+    }
+
+    /// <summary>The hero's yellow face in the band where it stands tall at its place in the view (x about 320) and a slide never reaches.</summary>
+    private static int HeroHeadPixels(PngPixels png)
+    {
+        var count = 0;
+        for (var y = 440; y < 505; y += 2)
+        {
+            for (var x = 260; x < 380; x += 2)
+            {
+                var (r, g, b) = AtView(png, x, y);
+                count += r > 220 && g > 150 && b < 120 ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>Whether some pixel of the box around a view point (steps of 5 view pixels) passes the test.</summary>
     private static bool AnyNear(PngPixels png, int x, int y, int halfWidth, int halfHeight, Func<(int R, int G, int B), bool> test)
     {

@@ -172,7 +172,7 @@ public sealed class InputActionMapTests
             action.Performed += a => log.Add($"{a.Name} by {a.PressedBy} at frame {host.Runtime.Time.FrameCount}");
         }
 
-        var player = new ScriptedInput(InputScript.Parse("slide@0.1,fullscreen@0.2,jump@0.2", new[] { "slide", "fullscreen", "jump" }));
+        var player = new InputScriptPlayer(InputScript.Parse("slide@0.1,fullscreen@0.2,jump@0.2", new[] { "slide", "fullscreen", "jump" }));
         host.Runtime.AddSystem(player);
         host.StepSeconds(0.5f);
 

@@ -6,13 +6,13 @@ namespace Quillmoth.Engine.Input;
 /// button, for one frame; an action bound only to touch sources has its first source reported instead.
 /// It feeds at the start of the frame, so the press is seen by everything that frame, before its physics.
 /// </summary>
-public sealed class ScriptedInput : IEngineSystem
+public sealed class InputScriptPlayer : IEngineSystem
 {
     private readonly IReadOnlyList<InputScriptStep> steps;
     private readonly List<Action<InputState>> releases = new();
     private int next;
 
-    public ScriptedInput(InputScript script)
+    public InputScriptPlayer(InputScript script)
     {
         ArgumentNullException.ThrowIfNull(script);
         steps = script.Steps;
