@@ -45,7 +45,7 @@ public static class CommandTable
         },
         new("bake", "bakes each level's layout cache from the obstacle-group templates under content/Authoring", BakeCommand.Run)
         {
-            Options = new[] { "--content", "--missing" },
+            Options = new[] { "--content", "--missing", "--data-dir" },
         },
         new("help", "lists the commands and their options", Desktop.Commands.Help),
     };

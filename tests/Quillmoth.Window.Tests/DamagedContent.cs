@@ -34,6 +34,12 @@ internal sealed class DamagedContent : IDisposable
 
     public void Write(string relativePath, byte[] bytes) => File.WriteAllBytes(Path.Combine(Root, relativePath), bytes);
 
+    /// <summary>The file itself, or every YAML file under a folder path that ends with '/'.</summary>
+    public IEnumerable<string> Files(string relativePath) =>
+        relativePath.EndsWith('/')
+            ? Directory.EnumerateFiles(Path.Combine(Root, relativePath), "*.yaml", SearchOption.AllDirectories).Select(file => Path.GetRelativePath(Root, file))
+            : new[] { relativePath };
+
     public byte[] Read(string relativePath) => File.ReadAllBytes(Path.Combine(Root, relativePath));
 
     public ProgramRun Run(params string[] arguments) =>

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Quillmoth.Window.Tests;
 
 /// <summary>
@@ -8,16 +10,18 @@ public sealed class DamagedFileTests
 {
     private const int BadContentExitCode = 4;
 
-    public static TheoryData<string, bool> CommandsThatLoadContent => new()
+    public static TheoryData<string, bool, string> CommandsThatLoadContent => new()
     {
-        { "bench", false },
-        { "screenshot", true },
-        { "play", true },
+        // the command, whether it needs a display, the content it reads that is damaged (a folder: every file in it)
+        { "bench", false, "Scenes/Gameplay.yaml" },
+        { "screenshot", true, "Scenes/Gameplay.yaml" },
+        { "play", true, "Scenes/Gameplay.yaml" },
+        { "bake", false, "Authoring/" },
     };
 
     [SkippableTheory]
     [MemberData(nameof(CommandsThatLoadContent))]
-    public void A_content_error_is_one_line_with_its_place_on_the_console_and_in_the_log(string command, bool needsDisplay)
+    public void A_content_error_is_one_line_with_its_place_on_the_console_and_in_the_log(string command, bool needsDisplay, string damaged)
     {
         if (needsDisplay)
         {
@@ -25,11 +29,16 @@ public sealed class DamagedFileTests
         }
 
         using var content = new DamagedContent();
-        content.Write("Scenes/Gameplay.yaml", "objects:\n  - name: Broken\n    components: [\n");
+        foreach (var file in content.Files(damaged))
+        {
+            content.Write(file, "objects:\n  - name: Broken\n    components: [\n");
+        }
+
         var arguments = command switch
         {
             "screenshot" => new[] { "screenshot", "--scene", "Gameplay", "--seconds", "1", "--out", Path.Combine(content.DataDir, "x.png") },
-            "bench" => new[] { "bench", "--frames", "5" },
+            "bench" => new[] { "bench", "--frames", "5", "--warmup", "0" },
+            "bake" => new[] { "bake", "--content", content.Root },
             _ => new[] { command },
         };
 
@@ -40,9 +49,10 @@ public sealed class DamagedFileTests
             DisplayRequirement.Unavailable(run.Errors.Trim());
         }
 
-        Assert.Equal(BadContentExitCode, run.ExitCode);
+        Assert.True(run.ExitCode == BadContentExitCode, $"{command} exited with {run.ExitCode}:\n{run.Errors}");
         var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-        Assert.Matches(@"^quillmoth: bad content: .*Gameplay\.yaml:\d+:\d+: YAML syntax error", line);
+        var place = damaged.EndsWith('/') ? Regex.Escape(damaged) + @"[^:]*\.yaml" : Regex.Escape(Path.GetFileName(damaged));
+        Assert.Matches($@"^quillmoth: bad content: .*{place}:\d+:\d+: YAML syntax error", line);
         Assert.DoesNotContain("Unhandled exception", run.Output + run.Errors, StringComparison.Ordinal);
         Assert.Contains(line["quillmoth: ".Length..], content.LogText, StringComparison.Ordinal);
     }
@@ -124,7 +134,7 @@ public sealed class DamagedFileTests
         var run = content.Run("bench", "--scene", "Probe", "--frames", "5", "--warmup", "0");
 
         Assert.True(run.ExitCode == exitCode, $"{scene}: bench exited with {run.ExitCode}:\n{run.Output}\n{run.Errors}");
-        var counts = System.Text.RegularExpressions.Regex.Match(run.Output, @"(?m)^(\d+) errors, (\d+) warnings logged\r?$");
+        var counts = Regex.Match(run.Output, @"(?m)^(\d+) errors, (\d+) warnings logged\r?$");
         Assert.True(counts.Success, $"{scene}: no count of errors in\n{run.Output}");
         Assert.Equal(exitCode == 0, counts.Groups[1].Value == "0");
         if (exitCode != 0)
