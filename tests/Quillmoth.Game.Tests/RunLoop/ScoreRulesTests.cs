@@ -322,3 +322,41 @@ public sealed class PickupTests : IDisposable
         Assert.Equal(banked == 0, brick.ActiveSelf);
     }
 }
+
+public sealed class BonusTextTests : IDisposable
+{
+    private readonly ScoreScene scene = new(extra: s =>
+    {
+        var info = s.Root("BonusInfoText");
+        var bonus = SceneBuilder.Add<BonusInfo>(info);
+        var bricks = SceneBuilder.Child(info, "ExtraBricks");
+        var animation = SceneBuilder.Add<BonusTextAnimation>(bricks);
+        animation.text = SceneBuilder.Add<Quillmoth.Engine.UI.UIText>(bricks);
+        animation.maxSize = 20;
+        animation.maxSizeJump = 4;
+        animation.animationLength = 1f;
+        bonus.extraBricks = animation;
+    });
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void A_taken_brick_plays_the_extra_bricks_text_which_swells_to_its_size_and_goes()
+    {
+        var bricks = scene.Host.Get<BonusInfo>("BonusInfoText").extraBricks!;
+        Assert.False(bricks.GameObject.ActiveSelf);
+        var brick = new GameObject("Brick") { Tag = "Brick" };
+        var pickup = brick.AddComponent<BrickObject>();
+        var hero = new GameObject("Hero") { Tag = "Player" }.AddComponent<BoxCollider2D>();
+
+        pickup.SendMessage("OnTriggerEnter", hero);
+        Assert.True(bricks.GameObject.ActiveSelf);
+        scene.Host.Step(2);
+        Assert.Equal(9f, bricks.text!.FontSize);
+        scene.Host.Step(10);
+        Assert.Equal(20f, bricks.text.FontSize);
+        scene.Host.StepSeconds(1f);
+        Assert.False(bricks.GameObject.ActiveSelf);
+        Assert.Equal(1f, bricks.text.FontSize);
+    }
+}
