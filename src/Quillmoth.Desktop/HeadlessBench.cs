@@ -34,6 +34,7 @@ public sealed class HeadlessBench
         var rendering = RenderSystem.For(runtime);
         var report = new StringBuilder();
 
+        rendering.BuildFrames = true;
         var warmupStarted = Stopwatch.GetTimestamp();
         var warmupFrames = 0;
         while (Stopwatch.GetElapsedTime(warmupStarted).TotalSeconds < warmupSeconds)

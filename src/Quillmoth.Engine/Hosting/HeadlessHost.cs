@@ -6,17 +6,19 @@ namespace Quillmoth.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window: fixed frame times, scripted keys and touches, a hand-driven wall
-/// clock. It steps the same runtime the window does.
+/// clock. It steps the same runtime the window does. Draw lists are built only when something reads
+/// the render system's frame (or when <c>drawLists</c> asks for them every frame), since nothing draws them.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly List<Action<InputState>> pendingInput = new();
 
-    public HeadlessHost(float frameTime = 1f / 60f, DateTime? wallClockStart = null, int randomSeed = 12345, EngineLog? log = null)
+    public HeadlessHost(float frameTime = 1f / 60f, DateTime? wallClockStart = null, int randomSeed = 12345, EngineLog? log = null, bool drawLists = false)
     {
         FrameTime = frameTime;
         WallClock = new ManualWallClock(wallClockStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
         Runtime = new Runtime(log ?? new EngineLog(writeToConsole: false), WallClock, randomSeed);
+        Rendering.RenderSystem.For(Runtime).BuildFrames = drawLists;
     }
 
     public Runtime Runtime { get; }

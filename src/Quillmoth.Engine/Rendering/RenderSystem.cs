@@ -25,7 +25,9 @@ public sealed class RenderSystem : IEngineSystem
     private readonly RendererGrid grid = new();
     private readonly List<Renderer> candidates = new();
     private readonly List<Renderer> shown = new();
+    private readonly RenderFrame frame = new();
     private long nextSequence;
+    private long builtAt = -1;
 
     public RenderSystem(Runtime runtime)
     {
@@ -40,11 +42,25 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Replaced by the backend with one that knows its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
-    /// <summary>When false, frames are not built (headless runs that draw nothing).</summary>
+    /// <summary>
+    /// When false, frames are not built at the end of every frame (headless runs that draw nothing);
+    /// reading <see cref="Frame"/> then builds the current one, so whoever looks still sees what would be drawn.
+    /// </summary>
     public bool BuildFrames { get; set; } = true;
 
     /// <summary>The last frame built; reused, so read it before the next one is built.</summary>
-    public RenderFrame Frame { get; } = new();
+    public RenderFrame Frame
+    {
+        get
+        {
+            if (!BuildFrames && builtAt != runtime.Time.FrameCount)
+            {
+                BuildFrame();
+            }
+
+            return frame;
+        }
+    }
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -177,7 +193,8 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Builds <see cref="Frame"/> from the current scene; the runtime calls it at the end of each frame.</summary>
     public RenderFrame BuildFrame()
     {
-        Frame.Begin(runtime.Time.FrameCount);
+        builtAt = runtime.Time.FrameCount;
+        frame.Begin(runtime.Time.FrameCount);
         for (var i = 0; i < shown.Count; i++)
         {
             shown[i].IsVisible = false;
@@ -189,11 +206,11 @@ public sealed class RenderSystem : IEngineSystem
         SortCameras();
         foreach (var camera in drawOrder)
         {
-            CollectCamera(Frame.AddCamera(camera));
+            CollectCamera(frame.AddCamera(camera));
         }
 
-        CollectScreen(Frame.Screen);
-        return Frame;
+        CollectScreen(frame.Screen);
+        return frame;
     }
 
     /// <summary>Logs a warning the first time a key is seen, so a broken asset does not flood the log each frame.</summary>

@@ -188,4 +188,32 @@ public sealed class RenderCullingTests
         rig.Host.Step();
         Assert.Empty(rig.Rendering.Frame.Cameras[0].Commands.Commands.ToArray());
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 5)]
+    public void Headless_runs_build_draw_lists_only_when_asked(bool everyFrame, int builtWhileStepping)
+    {
+        using var host = new Hosting.HeadlessHost(drawLists: everyFrame);
+        host.Runtime.MakeCurrent();
+        new GameObject("Camera").AddComponent<Camera>();
+        var source = new CountingSource();
+        var rendering = RenderSystem.For(host.Runtime);
+        rendering.AddWorldSource(source);
+
+        host.Step(5);
+        Assert.Equal(builtWhileStepping, source.Collected);
+
+        var frame = rendering.Frame;
+        Assert.Equal(host.Runtime.Time.FrameCount, frame.FrameCount);
+        Assert.Same(frame, rendering.Frame);
+        Assert.Equal(everyFrame ? 5 : 1, source.Collected);
+    }
+
+    private sealed class CountingSource : IWorldDrawSource
+    {
+        public int Collected { get; private set; }
+
+        public void CollectWorld(DrawList list, Camera camera) => Collected++;
+    }
 }
