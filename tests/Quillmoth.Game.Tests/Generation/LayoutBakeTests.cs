@@ -175,6 +175,11 @@ public sealed class LayoutBakeTests : IDisposable
             Assert.True(File.Exists(file), $"{file} is missing: run the bake command");
             var committed = Optimizerloader.Decode(File.ReadAllBytes(file), file);
             Assert.True(LayoutBake.WithoutIds(baked.Record).SequenceEqual(LayoutBake.WithoutIds(committed)), $"{file} is stale: run the bake command");
+
+            var all = committed.objectGroups.Append(committed.startTemplate!).SelectMany(g => g.objectList).ToList();
+            Assert.Equal(all.Count, all.Select(o => o.systemID).Distinct().Count());
+            Assert.All(new[] { DifficultyLevel.easy, DifficultyLevel.medium, DifficultyLevel.hard }, d => Assert.Contains(committed.objectGroups, g => g.difficultyLevel == d));
+            Assert.NotEmpty(committed.startTemplate!.objectList);
         }
     }
 }
