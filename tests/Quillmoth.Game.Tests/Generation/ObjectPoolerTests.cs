@@ -155,6 +155,7 @@ public sealed class ObjectPoolerTests : IDisposable
         var item = Pooler.RespawnItemForType(record, Place, null);
         Assert.Same(Place, item.go.Transform.Parent);
         Assert.Equal(new Vector3(103, 2, 0), item.go.Transform.Position);
+        Assert.Equal(new Vector3(103, 2, 0), ((ProbeItem)item.poolingItemObject).PositionWhenEnabled);
         Assert.Equal(new Vector3(2, 1, 1), item.go.Transform.LocalScale);
         Assert.True(item.used);
     }

@@ -8,6 +8,10 @@ public class ProbeItem : PoolingItem
 {
     public static List<string> Journal { get; } = new();
 
+    public System.Numerics.Vector3 PositionWhenEnabled { get; private set; }
+
+    protected override void OnEnabled() => PositionWhenEnabled = Transform.Position;
+
     protected override void OnItemFirstInit() => Journal.Add("first init " + GameObject.Name);
 
     public void OnObjectPoolingReset() => Journal.Add("reset " + GameObject.Name);

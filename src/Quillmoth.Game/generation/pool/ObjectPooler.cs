@@ -110,10 +110,10 @@ public class ObjectPooler : Component
         // The stored values are set while the copy is still parked, so that its components wake up
         // already in place when the new parent switches it on.
         var transform = item.go.Transform;
-        transform.SetParent(parent, false);
         transform.LocalPosition = oo.GetPosition();
         transform.LocalRotation = oo.GetRotation();
         transform.LocalScale = oo.GetScale();
+        transform.SetParent(parent, false);
         return Reset(item, callbackBeforeReset);
     }
 
