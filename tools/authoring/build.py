@@ -144,7 +144,7 @@ def level1_easy():
     def _(g):
         flat(g, 6)
         g.respawn(1.5)
-        platforms(g, [1.6])
+        platforms(g, [1.6], kind=PLAT_BRICKS)
         jump_gap(g, 2, land=6)
         flat(g, 6, decor=MUSH_R)
 

@@ -112,6 +112,14 @@ def prop(type_name, picture, size=None, layer="Default", order=5, collider=None,
     return Item(type_name, node, length=x1 - x0)
 
 
+def with_bricks(item, spots):
+    """Bricks lying on a prop at (x, y) spots: a reward for climbing it. They come back each placement."""
+    bricks = [brick(x, y, i + 1) for i, (x, y) in enumerate(spots)]
+    item.node["children"].extend(bricks)
+    item.node["components"].append(comp("Game.Scenery.ShowAgainOnPlacement", objects=[{"ref": f"brick{i + 1}"} for i in range(len(spots))]))
+    return item
+
+
 def animated(name, sheet, frames, fps):
     """An animator that loops the given frames of a sheet."""
     return comp(
@@ -224,7 +232,7 @@ def common_items(style):
     items.append(prop("Common.FrontObjects.CarriagePerson", "world/carriage_person", size=[2.0, 1.3]))
     items.append(hanging("Common.FrontObjects.HangingLamp", "world/hanging_lamp", 4.3))
     items.append(scenery("Common.FrontObjects.SignWarning", "world/sign_warning", 1.0))
-    items.append(prop("Common.FrontObjects.WaterTank", "world/water_tank", collider=boxes([(-1.4, 2.0, 1.4, 3.4)]), x0=-1.5, x1=1.5))
+    items.append(with_bricks(prop("Common.FrontObjects.WaterTank", "world/water_tank", collider=boxes([(-1.4, 2.0, 1.4, 3.4)]), x0=-1.5, x1=1.5), [(-0.4, 3.8), (0.4, 3.8)]))
     items.append(prop("Common.FrontObjects.CoverWalls.Wall1", "world/wall_1", size=[1.0, 3.0]))
     items.append(prop("Common.FrontObjects.CoverWalls.Wall2", "world/wall_2", collider=boxes([(-1.0, 0, 0.06, 2.0), (0.06, 0, 0.56, 1.4), (0.56, 0, 1.0, 0.94)]), x0=-1.0, x1=1.0))
     for i in range(1, 6):
@@ -278,7 +286,7 @@ def level1_items():
     o = "Level1.Objects."
     items.append(prop(o + "BoardsStack1", "world/boards_1", size=[2.0, 0.56]))
     items.append(prop(o + "BoardsStack2", "world/boards_2", size=[2.0, 1.12]))
-    items.append(prop(o + "BoardsStack4", "world/boards_4", collider=boxes([(-1.5, 0, 1.5, 0.56), (-1.0, 0.56, 1.0, 1.12), (-0.5, 1.12, 0.5, 1.68)]), x0=-1.5, x1=1.5))
+    items.append(with_bricks(prop(o + "BoardsStack4", "world/boards_4", collider=boxes([(-1.5, 0, 1.5, 0.56), (-1.0, 0.56, 1.0, 1.12), (-0.5, 1.12, 0.5, 1.68)]), x0=-1.5, x1=1.5), [(0.0, 2.05)]))
     items.append(prop(o + "BoardsStack5Collider", "world/boards_5", size=[4.0, 0.8]))
     items.append(deck_bridge(o + "Bridge1", "world/bridge_1", 6.0))
     items.append(deck_bridge(o + "Bridge1Short", "world/bridge_1_short", 3.0))
@@ -310,9 +318,9 @@ def wildwest_items():
         items.append(scenery(b + f"B{i}", f"west/building_{i}", width, order=-8))
     w = "WildWest.Items."
     items.append(prop(w + "Cactus", "west/cactus", size=[0.75, 1.9], tag="DeadlyObstacle", order=6))
-    items.append(prop(w + "Car", "west/car", collider=boxes([(-1.5, 0, 0.0, 0.85), (0.0, 0, 1.48, 1.45)]), x0=-1.56, x1=1.56))
+    items.append(with_bricks(prop(w + "Car", "west/car", collider=boxes([(-1.5, 0, 0.0, 0.85), (0.0, 0, 1.48, 1.45)]), x0=-1.56, x1=1.56), [(0.75, 1.85)]))
     items.append(scenery(w + "ElectricPole", "west/electric_pole", 1.8, order=-7))
-    items.append(prop(w + "Gallows", "west/gallows", collider=boxes([(-1.6, 0, 1.6, 1.22)]), x0=-1.6, x1=1.6))
+    items.append(with_bricks(prop(w + "Gallows", "west/gallows", collider=boxes([(-1.6, 0, 1.6, 1.22)]), x0=-1.6, x1=1.6), [(-1.0, 1.6), (0.9, 1.6)]))
     items.append(hanging(w + "Lasso", "west/lasso", 4.0))
     items.append(prop(w + "Trough", "west/trough", size=[2.0, 0.8]))
     return items
