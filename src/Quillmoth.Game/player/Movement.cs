@@ -55,6 +55,11 @@ public class Movement : Component
     [NotContent]
     public bool onTheGround;
 
+    private static readonly Predicate<Collider2D> GoneFromTheWorld = collider => !collider.IsActiveAndEnabled;
+
+    private readonly HashSet<Collider2D> groundContacts = new();
+    private double groundLeftAt = double.NaN;
+
     [NotContent]
     public float jumpFallMultiplier = 2.5f;
 
@@ -316,13 +321,18 @@ public class Movement : Component
 
     internal void OnCollisionEnter2D(Collision2D collision)
     {
+        if (IsGroundType(collision))
+        {
+            groundContacts.Add(collision.Collider);
+        }
+
         if (!IsGroundType(collision) || player is null || player.Velocity.Y > RestingVerticalSpeed)
         {
             return;
         }
 
         jumpingCombo = 0;
-        if (!onTheGround)
+        if (!onTheGround && !SteppedAcrossAJoin())
         {
             animContainer?.FellToTheGroundAnim();
             gameEventsService?.Send_Player_OnTheGround_Start(collision);
@@ -339,6 +349,13 @@ public class Movement : Component
             return;
         }
 
+        groundContacts.Add(collision.Collider);
+        if (SteppedAcrossAJoin())
+        {
+            onTheGround = true;
+            return;
+        }
+
         animContainer?.FellToTheGroundAnim();
         gameEventsService?.Send_Player_OnTheGround_Start(collision);
         onTheGround = true;
@@ -346,11 +363,24 @@ public class Movement : Component
 
     internal void OnCollisionExit2D(Collision2D collision)
     {
-        if (IsGroundType(collision))
+        if (!IsGroundType(collision))
+        {
+            return;
+        }
+
+        // The world is laid from pieces end to end: leaving one piece while still standing on the
+        // next is no fall, and must not end a slide with a landing.
+        groundContacts.Remove(collision.Collider);
+        groundContacts.RemoveWhere(GoneFromTheWorld);
+        if (groundContacts.Count == 0)
         {
             onTheGround = false;
+            groundLeftAt = Time.FixedTime;
         }
     }
+
+    /// <summary>The ground was left and met again within one physics step: a join between two pieces, not a landing.</summary>
+    private bool SteppedAcrossAJoin() => groundLeftAt == Time.FixedTime;
 
     private void OnChangePlayerCollider(BoxCollider2D collider)
     {
