@@ -17,7 +17,7 @@ internal static class MeadowPieces
     public const float TreesWidth = 1800f;
     public const float TreesHeight = 200f;
     public const float FrontWidth = 2400f;
-    public const float FrontHeight = 260f;
+    public const float FrontHeight = 380f;
 
     public static Picture Far(int variant)
     {

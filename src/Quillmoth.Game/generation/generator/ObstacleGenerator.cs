@@ -12,7 +12,7 @@ namespace ObstacleGroupSystem;
 /// cache are appended end to end along x, each item shown as a pooled copy once the look-ahead trigger
 /// reaches it and handed back once the release line behind the camera has passed its far end.
 /// </summary>
-public class ObstacleGenerator : Component
+public class ObstacleGenerator : Component, Player.IRespawnPointSource
 {
     public const string NoObstacleText = "Cannot find any obstacle :(";
     public const string TooManyLoopsText = "Too much loops";
@@ -244,6 +244,19 @@ public class ObstacleGenerator : Component
         }
 
         return found;
+    }
+
+    /// <summary>The shown respawn points, in display order: where the death judge may carry the hero.</summary>
+    public void CollectRespawnPoints(List<GameObject> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var copy in respawnedObjects)
+        {
+            if (copy.poolingItemObject.GetType() == typeof(ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.RespawnPoint))
+            {
+                into.Add(copy.go);
+            }
+        }
     }
 
     public void OnPlayerRespawn(OnRespawn record) => respawnPoint?.BroadcastMessage("OnPlayerRespawn", record.player);
