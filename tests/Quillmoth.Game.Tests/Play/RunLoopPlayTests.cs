@@ -40,6 +40,25 @@ public sealed class RunLoopPlayTests : IDisposable
         return thing;
     }
 
+    /// <summary>
+    /// Instead of the generated world, one ground up to x = 30 with three respawn points on it, so that a
+    /// run without jumps meets its gap at a known place.
+    /// </summary>
+    private void HandMadeStretch()
+    {
+        scene.Host.Get<ObstacleGroupSystem.ObstacleGenerator>("ObstacleGenerator").Enabled = false;
+        Place("Ground 1", "Untagged", new Vector2(5f, -2f), new Vector2(50f, 4f), trigger: false);
+        var points = new GameObject("Hand-made respawn points");
+        foreach (var x in new[] { -11f, 3f, 17f })
+        {
+            var point = new GameObject("RespawnPoint");
+            point.Transform.SetParent(points.Transform, false);
+            point.Transform.Position = new Vector3(x, 0.8f, 0f);
+        }
+
+        scene.Host.Get<DeadlyObstacle>("Player").respawnPoints = points.AddComponent<FixedRespawnPoints>();
+    }
+
     [Fact]
     public void A_hero_pinned_against_a_wall_is_left_behind_loses_a_heart_and_is_carried_back_to_run_again()
     {
@@ -68,6 +87,7 @@ public sealed class RunLoopPlayTests : IDisposable
     {
         scene.Host.Runtime.Preferences.SetInt(GameStates.Player_Hearts, 3);
         scene.Host.LoadScene(global::Game.Platform.GameBootstrap.StartScene);
+        HandMadeStretch();
         var states = scene.Host.Get<GameStates>("GameStatesController");
         states.SetCrystalsBalance(5);
         Start();
