@@ -50,7 +50,7 @@ public static class BakeCommand
     };
 
     /// <summary>The content folder of the source tree: found upward from the current folder, else the usual search.</summary>
-    private static string SourceContentFolder()
+    internal static string SourceContentFolder()
     {
         for (var folder = new DirectoryInfo(Environment.CurrentDirectory); folder is not null; folder = folder.Parent)
         {

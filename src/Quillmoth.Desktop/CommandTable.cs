@@ -19,6 +19,8 @@ public static class CommandTable
         new("--msaa", "on|off|auto", "multisampling of the window bench (auto: off on a software GL renderer)", (o, v) => o with { Msaa = OptionValues.Msaa(v) }),
         new("--round", "NAME", "stores the round (round_1, round_wild_west, round_2) as selected before the scene starts", (o, v) => o with { Round = Rounds.Parse(v) }),
         new("--content", "DIR", "the content folder to bake (the source tree's when not given)", (o, v) => o with { ContentDir = OptionValues.FullPath(v, "--content") }),
+        new("--minutes", "M", "minutes of run the pool measurement sweeps (20)", (o, v) => o with { Minutes = OptionValues.Minutes(v) }),
+        new("--write", "", "writes the measured start amounts into the round's pattern file", (o, _) => o with { Write = true }, IsFlag: true),
         new("--missing", "fail|skip", "whether a listed group template that does not exist fails the bake or is left out", (o, v) => o with { SkipMissing = BakeCommand.ParseMissing(v) }),
     };
 
@@ -46,6 +48,10 @@ public static class CommandTable
         new("bake", "bakes each level's layout cache from the obstacle-group templates under content/Authoring", BakeCommand.Run)
         {
             Options = new[] { "--content", "--missing", "--data-dir" },
+        },
+        new("pools", "measures the copies of each pooled item a long run has in use at once; --write sets the pattern files' start amounts", PoolsCommand.Run)
+        {
+            Options = new[] { "--round", "--minutes", "--write", "--content" },
         },
         new("help", "lists the commands and their options", Desktop.Commands.Help),
     };

@@ -43,6 +43,16 @@ public static class OptionValues
         return seconds;
     }
 
+    public static float Minutes(string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) || !(minutes > 0f && minutes <= 600f))
+        {
+            throw new CommandLineException($"Option --minutes needs a number of minutes above 0 and at most 600, found \"{value}\"");
+        }
+
+        return minutes;
+    }
+
     public static double Warmup(string value)
     {
         if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds >= 0 && seconds <= 600))

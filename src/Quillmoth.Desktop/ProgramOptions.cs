@@ -39,6 +39,18 @@ public sealed record ProgramOptions
     /// <summary>Hearts the bench's run starts with; null keeps the save's own.</summary>
     public int? Hearts { get; init; }
 
+    /// <summary>Minutes of run the pool measurement sweeps.</summary>
+    public float Minutes { get; init; } = 20f;
+
+    /// <summary>The pool measurement writes the start amounts it finds into the pattern files.</summary>
+    public bool Write { get; init; }
+
+    /// <summary>The folder the validator writes a picture of each group into; null writes none.</summary>
+    public string? Pictures { get; init; }
+
+    /// <summary>The background piece template the optimalizator photographs.</summary>
+    public string? Piece { get; init; }
+
     /// <summary>Seconds at which the screenshot and bench commands tap the view.</summary>
     public IReadOnlyList<float> Taps { get; init; } = Array.Empty<float>();
 

@@ -16,6 +16,7 @@ public sealed class GeneratorScene : IDisposable
 {
     public static readonly string Block = typeof(FixtureBlock).FullName!;
     public static readonly string LongBlock = typeof(FixtureLongBlock).FullName!;
+    public static readonly string RespawnPoint = typeof(ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.RespawnPoint).FullName!;
 
     public GeneratorScene(OptimizerObjectGroup opening, Action<FixtureLevel>? level = null, int copies = 2)
     {
@@ -86,13 +87,15 @@ public sealed class GeneratorScene : IDisposable
         itemCustomSettings = new PoolingItemSettings(),
     };
 
+    public void Play() => GameStatesMachine.instance!.systemState.ChangeState(GameStatesMachine.States.Playing);
+
     public void MoveTrigger(float x) => Trigger.Transform.Position = new Vector3(x, 0f, 0f);
 
     public void MoveRelease(float x) => Release.Transform.Position = new Vector3(x, 0f, 0f);
 
     public void Dispose() => Host.Dispose();
 
-    /// <summary>Two item types: a plain block, and a long block shown 3 units early and released 4 units late.</summary>
+    /// <summary>A plain block, a long block shown 3 units early and released 4 units late, and a respawn point.</summary>
     private static GameObject Patterns(int copies)
     {
         var container = GameObject.CreateTemplate("Patterns");
@@ -110,7 +113,10 @@ public sealed class GeneratorScene : IDisposable
         item.startLifeTrigger = start;
         item.endLifeTrigger = end;
 
-        foreach (var template in new[] { block, longBlock })
+        var respawnPoint = GameObject.CreateTemplate("RespawnPoint");
+        respawnPoint.AddComponent<ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.RespawnPoint>();
+
+        foreach (var template in new[] { block, longBlock, respawnPoint })
         {
             var pattern = new GameObject("Pattern " + template.Name);
             pattern.Transform.SetParent(container.Transform, false);

@@ -104,6 +104,7 @@ public class ObstacleGeneratorTests
         scene.Host.StepSeconds(0.15f);
         var generator = scene.Generator;
         Assert.Equal(2, generator.respawnedObjects.Count);
+        scene.Play();
 
         // The long block is placed at 12 and ends 4 units later; the plain block ends where it stands.
         scene.MoveRelease(2f);
@@ -119,6 +120,37 @@ public class ObstacleGeneratorTests
         generator.CheckPooledItemsToRelease();
         Assert.Empty(generator.respawnedObjects);
         Assert.All(scene.Pooler.objectPoolerGroups.SelectMany(g => g.pooledItems), copy => Assert.False(copy.used));
+    }
+
+    [Fact]
+    public void Nothing_is_released_while_the_game_is_frozen()
+    {
+        using var scene = new GeneratorScene(Group("Opening", 0f, 30f, Item(12f), Item(22f, LongBlock)));
+        scene.MoveTrigger(100f);
+        scene.MoveRelease(1000f);
+        scene.Host.StepSeconds(0.15f);
+
+        scene.Generator.CheckPooledItemsToRelease();
+        Assert.Equal(2, scene.Generator.respawnedObjects.Count);
+
+        scene.Play();
+        scene.Generator.CheckPooledItemsToRelease();
+        Assert.Empty(scene.Generator.respawnedObjects);
+    }
+
+    [Fact]
+    public void Only_respawn_points_ahead_of_the_release_line_are_offered_in_display_order()
+    {
+        using var scene = new GeneratorScene(Group("Opening", 0f, 40f, Item(2f, RespawnPoint), Item(5f), Item(14f, RespawnPoint), Item(30f, RespawnPoint)));
+        scene.MoveTrigger(100f);
+        scene.Host.StepSeconds(0.15f);
+        scene.MoveRelease(0f);
+
+        var offered = new List<GameObject>();
+        scene.Generator.CollectRespawnPoints(offered);
+
+        Assert.Equal([4f, 20f], offered.Select(p => p.Transform.Position.X));
+        Assert.Equal(3, scene.Generator.GetRespawnedObject<ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.RespawnPoint>().Count);
     }
 
     [Fact]

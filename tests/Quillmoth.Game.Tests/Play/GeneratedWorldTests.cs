@@ -87,7 +87,10 @@ public sealed class GeneratedWorldTests
         var pooler = scene.Host.Get<ObjectPooler>("GameObjectPooler");
         var level = generator.currentLevel!;
 
-        // The look-ahead trigger and the release line leave the camera and sweep the world at top speed.
+        // The hero stays out of it; the look-ahead trigger and the release line leave the camera and sweep
+        // the world at top speed.
+        scene.Host.Find("Player")!.SetActive(false);
+        GameStatesMachine.instance!.systemState.ChangeState(GameStatesMachine.States.Playing);
         var trigger = generator.respawnNewobjectTrigger!.Transform;
         var release = generator.releasePoint!.Transform;
         trigger.SetParent(null);
@@ -106,7 +109,7 @@ public sealed class GeneratedWorldTests
         var seen = new HashSet<string>();
         for (var frame = 0; frame < 60 * 240; frame++)
         {
-            var x = -5f + (frame * 12f / 60f);
+            var x = -5f + (frame * global::Game.DevTools.PoolUsage.TopSpeed / 60f);
             trigger.Position = new Vector3(x + 22f, 0f, 0f);
             release.Position = new Vector3(x - 22f, 0f, 0f);
             difficulty = (DifficultyLevel)(frame / (60 * 80));
@@ -121,6 +124,7 @@ public sealed class GeneratedWorldTests
         }
 
         Assert.True(seen.Count >= 20, $"only {seen.Count} different groups came: {string.Join(", ", seen)}");
-        Assert.Equal(0, pooler.grownCopies);
+        var grown = pooler.objectPoolerGroups.Where(g => g.GetItemsCount() > g.pattern.preferredStartAmount).Select(g => $"{g.ItemTypeName} {g.pattern.preferredStartAmount} -> {g.GetItemsCount()}");
+        Assert.True(pooler.grownCopies == 0, "copies made during play: " + string.Join(", ", grown));
     }
 }

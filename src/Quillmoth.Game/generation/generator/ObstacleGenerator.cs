@@ -198,7 +198,9 @@ public class ObstacleGenerator : Component, Player.IRespawnPointSource
 
     public void CheckPooledItemsToRelease()
     {
-        if (releasePoint is null)
+        // While the game is frozen the camera may travel back to a respawn point: the world behind it
+        // must still be there when the run goes on.
+        if (releasePoint is null || !GameStatesMachine.IsState(GameStatesMachine.States.Playing))
         {
             return;
         }
@@ -246,13 +248,18 @@ public class ObstacleGenerator : Component, Player.IRespawnPointSource
         return found;
     }
 
-    /// <summary>The shown respawn points, in display order: where the death judge may carry the hero.</summary>
+    /// <summary>
+    /// The shown respawn points ahead of the release line, in display order: where the death judge may
+    /// carry the hero. A point behind the line may already have lost the ground it stands on.
+    /// </summary>
     public void CollectRespawnPoints(List<GameObject> into)
     {
         ArgumentNullException.ThrowIfNull(into);
+        var released = releasePoint?.Transform.Position.X ?? float.NegativeInfinity;
         foreach (var copy in respawnedObjects)
         {
-            if (copy.poolingItemObject.GetType() == typeof(ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.RespawnPoint))
+            if (copy.poolingItemObject.GetType() == typeof(ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.RespawnPoint)
+                && copy.go.Transform.Position.X > released)
             {
                 into.Add(copy.go);
             }
