@@ -25,6 +25,16 @@ public static class ProgramEdge
         }
 
         using var context = new CommandContext(options);
+
+        // A failure on another thread cannot be caught here and ends the process, but it still reaches
+        // the log file first, so the player's report has it.
+        void RecordCrash(object sender, UnhandledExceptionEventArgs e)
+        {
+            context.Log.WriteToConsole = false;
+            context.Log.Error($"{options.Command.Name} failed on another thread: {e.ExceptionObject}");
+        }
+
+        AppDomain.CurrentDomain.UnhandledException += RecordCrash;
         try
         {
             return options.Command.Run(context);
@@ -53,6 +63,10 @@ public static class ProgramEdge
             context.Log.Error($"{options.Command.Name} failed: {ex}");
             Console.Error.WriteLine($"quillmoth: internal error: {ex.GetType().Name}: {ex.Message}{LogHint(context)}");
             return ExitCodes.InternalError;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= RecordCrash;
         }
     }
 

@@ -200,7 +200,10 @@ public sealed partial class Runtime : IDisposable
     {
         var where = owner is null ? "engine" : $"{owner.GameObject?.Name}/{owner.GetType().Name}";
         var error = ex is System.Reflection.TargetInvocationException { InnerException: not null } tie ? tie.InnerException! : ex;
-        Log.Error($"[{where}] {what} failed: {error.GetType().Name}: {error.Message}{Environment.NewLine}{error.StackTrace}");
+        // A content mistake already names its file, line and field; its stack trace says nothing more.
+        Log.Error(error is Loading.ContentException
+            ? $"[{where}] {what} failed: {error.Message}"
+            : $"[{where}] {what} failed: {error.GetType().Name}: {error.Message}{Environment.NewLine}{error.StackTrace}");
     }
 
     internal void Guard(Component owner, string what, Action action)
