@@ -180,16 +180,17 @@ public sealed class RaylibWindowHost : IDisposable
         inputState.BeginFrame(Runtime.Time.UnscaledTime);
         TrackFocus(inputState);
         input.Feed(inputState, ViewLetterbox());
-        if (inputState.GetKeyDown(Key.F3))
-        {
-            overlay.Visible = !overlay.Visible;
-        }
 
         var delta = FramesDrawn == 0 ? FirstFrameTime : RaylibApi.GetFrameTime();
         tickGuard.Run(tick, delta);
         if (Runtime.Actions.WasPressed(InputActionMap.FullscreenAction))
         {
             RaylibApi.ToggleBorderlessWindowed();
+        }
+
+        if (Runtime.Actions.WasPressed(InputActionMap.FrameTimesAction))
+        {
+            overlay.Visible = !overlay.Visible;
         }
 
         if (Runtime.GetSystem<AudioSystem>() is null)

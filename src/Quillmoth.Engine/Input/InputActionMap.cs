@@ -12,6 +12,9 @@ public sealed class InputActionMap
     /// <summary>The action the window toggles fullscreen on, when the game defines it.</summary>
     public const string FullscreenAction = "fullscreen";
 
+    /// <summary>The action the window shows or hides its frame-time overlay on, when the game defines it.</summary>
+    public const string FrameTimesAction = "frameTimes";
+
     private readonly Runtime? runtime;
     private readonly List<InputAction> actions = new();
     private List<string> touches = new();

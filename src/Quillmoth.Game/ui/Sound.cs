@@ -7,7 +7,7 @@ namespace UI;
 
 /// <summary>
 /// The mute switch. The stored flag "MutedSound" is applied when the scene starts, so a mute holds from
-/// scene to scene; the buttons (and the M key on the desktop) flip it and store it.
+/// scene to scene; the buttons (and the mute action of the controls, M on the desktop) flip it and store it.
 /// </summary>
 public class Sound : Component
 {
@@ -18,10 +18,9 @@ public class Sound : Component
     [NotContent]
     public Game.GameStates? GameStatesController;
 
-    public Key toggleKey = Key.M;
-
     protected override void OnCreated()
     {
+        ControlBindings.Action(Runtime, ControlBindings.Mute).Performed += _ => ToggleSound();
         GameStatesController = SceneServices.Find<Game.GameStates>();
         if (IsMuted())
         {
@@ -33,13 +32,8 @@ public class Sound : Component
         }
     }
 
-    protected override void OnFrame()
+    private void ToggleSound()
     {
-        if (!Runtime.Input.GetKeyDown(toggleKey))
-        {
-            return;
-        }
-
         if (IsMuted())
         {
             UnmuteSound();

@@ -71,6 +71,20 @@ public sealed class ControlBindingsTests : IDisposable
     }
 
     [Fact]
+    public void The_mute_binding_flips_the_sound_and_stores_it()
+    {
+        StartRunningOnTheGround();
+        var audio = Quillmoth.Engine.Audio.AudioSystem.For(scene.Host.Runtime);
+
+        scene.Host.TapKey(Key.M);
+        Assert.True(audio.Paused);
+        Assert.Equal(1, scene.Host.Runtime.Preferences.GetInt(GameStates.MutedSound));
+        scene.Host.TapKey(Key.M);
+        Assert.False(audio.Paused);
+        Assert.Equal(0, scene.Host.Runtime.Preferences.GetInt(GameStates.MutedSound));
+    }
+
+    [Fact]
     public void A_players_own_bindings_are_read_from_the_save_and_replace_the_table()
     {
         scene.Host.Runtime.Preferences.SetString(ControlBindings.SETTINGS_PREFIX + ControlBindings.Slide, "key:J pad:North");
@@ -109,7 +123,7 @@ public sealed class ControlBindingsTests : IDisposable
     {
         string Text(string action) => InputBinding.FormatList(ControlBindings.DefaultBindings(action));
 
-        Assert.Equal(new[] { "jump", "slide", "punch", "pause", "fullscreen" }, ControlBindings.ActionNames);
+        Assert.Equal(new[] { "jump", "slide", "punch", "pause", "fullscreen", "mute", "frameTimes" }, ControlBindings.ActionNames);
         Assert.Equal("key:Space key:Up key:W touch:tap pad:South", Text(ControlBindings.Jump));
         Assert.Equal("key:Down key:S mouse:Right touch:SlideControl pad:DPadDown pad:East", Text(ControlBindings.Slide));
         Assert.Equal("key:Escape key:P pad:Start", Text(ControlBindings.Pause));

@@ -19,6 +19,8 @@ public static class ControlBindings
     public const string Punch = "punch";
     public const string Pause = "pause";
     public const string Fullscreen = InputActionMap.FullscreenAction;
+    public const string Mute = "mute";
+    public const string FrameTimes = InputActionMap.FrameTimesAction;
 
     /// <summary>The touch source of a tap anywhere that is not on an on-screen control.</summary>
     public const string TapSource = "tap";
@@ -31,6 +33,8 @@ public static class ControlBindings
         new(Punch,      "X LeftShift RightShift",         "Middle", "PunchControl",  "West RightShoulder"),
         new(Pause,      "Escape P",                       "",       "",              "Start"),
         new(Fullscreen, "F11 Alt+Enter Alt+KeypadEnter",  "",       "",              ""),
+        new(Mute,       "M",                              "",       "",              ""),
+        new(FrameTimes, "F3",                             "",       "",              ""),
     };
 
     public static IReadOnlyList<string> ActionNames { get; } = Table.Select(row => row.Action).ToArray();
