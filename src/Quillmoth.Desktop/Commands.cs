@@ -27,8 +27,7 @@ public static class Commands
         using var runtime = CreateRuntime(log, preferences);
         var pictures = StartPictures(runtime);
         using var host = new RaylibWindowHost(runtime, DisplaySettings.Read(preferences));
-        host.Open();
-        runtime.Scenes.LoadSceneNow(scene);
+        OpenAndLoad(host, scene, log);
         if (FinishPictures(host, pictures, log))
         {
             host.Run();
@@ -59,8 +58,7 @@ public static class Commands
             runtime.AddSystem(new InputScriptPlayer(options.Input));
         }
 
-        host.Open();
-        runtime.Scenes.LoadSceneNow(scene);
+        OpenAndLoad(host, scene, log);
         FinishPictures(host, pictures, log);
         var saved = false;
         var requested = false;
@@ -145,8 +143,7 @@ public static class Commands
         var player = AddPlayer(runtime, options);
         var pictures = StartPictures(runtime);
         using var host = new RaylibWindowHost(runtime, new RaylibWindowOptions { VSync = false, FrameCap = 0, Antialiasing = DisplaySettings.ParseMsaa(options.Msaa), Audio = false, Resizable = false });
-        host.Open();
-        runtime.Scenes.LoadSceneNow(scene);
+        OpenAndLoad(host, scene, log);
         if (!FinishPictures(host, pictures, log))
         {
             return ExitCodes.Failed;
@@ -228,6 +225,33 @@ public static class Commands
     /// </summary>
     private static (Task Work, long Started) StartPictures(Runtime runtime) =>
         (RenderSystem.For(runtime).Pictures.BuildAllInBackground(), System.Diagnostics.Stopwatch.GetTimestamp());
+
+    /// <summary>Opens the window and loads the scene, logging how long each took and how long since the program started.</summary>
+    private static void OpenAndLoad(RaylibWindowHost host, string scene, EngineLog log)
+    {
+        // The scene file is read while the window opens; building it needs the window's text measurer.
+        var prepared = host.Runtime.Scenes.PrepareInBackground(scene);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        host.Open();
+        var opened = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        started = System.Diagnostics.Stopwatch.GetTimestamp();
+        host.Runtime.Scenes.LoadSceneNow(scene, prepared);
+        var loaded = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        log.Info($"Window opened in {opened:0} ms, scene \"{scene}\" loaded in {loaded:0} ms, {SinceProgramStart():0} ms after the program started");
+        void FirstFrame(RaylibWindowHost window)
+        {
+            window.FrameDrawn -= FirstFrame;
+            log.Info($"First frame drawn {SinceProgramStart():0} ms after the program started");
+        }
+
+        host.FrameDrawn += FirstFrame;
+    }
+
+    private static double SinceProgramStart()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds;
+    }
 
     /// <summary>Waits for the pictures behind a loading bar; a recipe that fails is logged, and its picture is just not drawn.</summary>
     private static bool FinishPictures(RaylibWindowHost host, (Task Work, long Started) pictures, EngineLog log)

@@ -55,6 +55,21 @@ public sealed class SceneManager
         SwitchTo(name, source, prepared);
     }
 
+    /// <summary>Reads a scene on a worker thread, e.g. while a window opens; <see cref="LoadSceneNow(string, Task{object})"/> then builds it.</summary>
+    public Task<object> PrepareInBackground(string name)
+    {
+        var source = FindSource(name) ?? throw new ArgumentException($"No scene named \"{name}\"", nameof(name));
+        return Task.Run(() => source.Prepare(name));
+    }
+
+    /// <summary>Loads at once from what <see cref="PrepareInBackground"/> read, waiting for it if it is still reading.</summary>
+    public void LoadSceneNow(string name, Task<object> prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        var source = FindSource(name) ?? throw new ArgumentException($"No scene named \"{name}\"", nameof(name));
+        SwitchTo(name, source, prepared.GetAwaiter().GetResult());
+    }
+
     /// <summary>Reads the scene in the background; it replaces the current one once ready and allowed.</summary>
     public SceneLoadOperation LoadSceneInBackground(string name)
     {

@@ -47,6 +47,21 @@ public sealed class ContentSceneSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_read_on_a_worker_thread_builds_the_same_objects_and_a_missing_one_fails_at_the_load()
+    {
+        var read = runtime.Scenes.PrepareInBackground("Yard");
+        runtime.Scenes.LoadSceneNow("Yard", read);
+        var early = runtime.Scenes.ActiveScene.Roots.Select(r => r.Name).ToArray();
+
+        Assert.Equal(LoadYard().Roots.Select(r => r.Name), early);
+        Action unknown = () => runtime.Scenes.PrepareInBackground("Nowhere");
+        Assert.Throws<ArgumentException>(unknown);
+        var broken = Task.FromException<object>(new FileNotFoundException("gone"));
+        Assert.Throws<FileNotFoundException>(() => runtime.Scenes.LoadSceneNow("Yard", broken));
+        Assert.Equal("Yard", runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void Member_values_of_every_kind_are_set_by_their_declared_type()
     {
         var probe = LoadYard().Roots[0].GetComponent<LoadProbe>()!;
