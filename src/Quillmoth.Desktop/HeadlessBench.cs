@@ -60,6 +60,8 @@ public sealed class HeadlessBench
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
         var startX = HeroX();
+        var poolBefore = Pool();
+        var grownBefore = poolBefore?.grownCopies ?? 0;
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -94,6 +96,12 @@ public sealed class HeadlessBench
         {
             var distance = HeroX() - startX;
             report.AppendLine($"player: {player.Jumps} jumps, {player.Slides} slides, {player.StartPresses} start presses, {(float.IsNaN(distance) ? "no hero" : $"ran {distance:0.0} m")}");
+            var poolAfter = Pool();
+            report.AppendLine(poolAfter is null
+                ? "  no object pool in the scene"
+                : ReferenceEquals(poolAfter, poolBefore)
+                    ? $"  pooled copies made after the warm-up: {poolAfter.grownCopies - grownBefore}"
+                    : $"  pooled copies made by the last run's pool since its scene started: {poolAfter.grownCopies}");
             report.AppendLine($"  {player.Mistakes} threats missed on purpose (rate {player.MistakeRate:0.##}), {player.HeartsLost} hearts lost, {player.RunsEnded} runs ended");
         }
 
@@ -142,6 +150,14 @@ public sealed class HeadlessBench
     }
 
     private static double At(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    /// <summary>The scene's pool, which counts the copies it made beyond its start amounts.</summary>
+    private ObstacleGroupSystem.ObjectPooling.ObjectPooler? Pool()
+    {
+        host.Runtime.MakeCurrent();
+        var pool = ObstacleGroupSystem.ObjectPooling.ObjectPooler.instance;
+        return EngineObject.IsAlive(pool) ? pool : null;
+    }
 
     private float HeroX()
     {
