@@ -46,9 +46,9 @@ public static class GameSounds
     private static SoundLibrary Build()
     {
         var library = new SoundLibrary();
-        library.Register(MusicRound1, MeadowTune().Render);
-        library.Register(MusicWildWest, PrairieTune().Render);
-        library.Register(MusicRound2, DuskTune().Render);
+        library.Register(MusicRound1, InBackground(() => MeadowTune().Render()));
+        library.Register(MusicWildWest, InBackground(() => PrairieTune().Render()));
+        library.Register(MusicRound2, InBackground(() => DuskTune().Render()));
         library.Register(Rain, RainLoop);
         library.Register(Wind, WindLoop);
         library.Register(Birds, BirdCall);
@@ -191,7 +191,24 @@ public static class GameSounds
         return SoundSynth.ToClip(loop);
     }
 
-    private static SoundClipData Layer(params Tone[] tones) => SoundSynth.ToClip(SoundSynth.Mix(tones.Select(t => t.Render()).ToArray()));
+    /// <summary>
+    /// A tune takes a fifth of a second to render: it is started on a worker as soon as the library is
+    /// made (while the pictures are drawn), so the first frame that plays it does not wait for it.
+    /// </summary>
+    private static Func<SoundClipData> InBackground(Func<SoundClipData> render)
+    {
+        var clip = new Lazy<SoundClipData>(render, LazyThreadSafetyMode.ExecutionAndPublication);
+        ThreadPool.QueueUserWorkItem(_ => _ = clip.Value);
+        return () => clip.Value;
+    }
+
+    /// <summary>The tones played together, brought down to a peak of 0.9 when their sum would clip.</summary>
+    private static SoundClipData Layer(params Tone[] tones)
+    {
+        var mix = SoundSynth.Mix(tones.Select(t => t.Render()).ToArray());
+        var peak = mix.Length == 0 ? 0f : mix.Max(MathF.Abs);
+        return SoundSynth.ToClip(peak > 0.9f ? SoundSynth.Normalize(mix, 0.9f) : mix);
+    }
 
     /// <summary>The tones one after another, each starting <paramref name="gap"/> seconds after the one before.</summary>
     private static SoundClipData Sequence(float gap, params Tone[] tones)
