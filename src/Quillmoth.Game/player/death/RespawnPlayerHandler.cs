@@ -1,6 +1,7 @@
 using System.Numerics;
 using CameraMovement;
 using Game;
+using Game.Background;
 using Game.Events;
 using Quillmoth.Engine;
 using Quillmoth.SystemEvents;
@@ -18,8 +19,8 @@ public class RespawnPlayerHandler : Component
 
     public AutoMoving? cameraAutomoving;
 
-    /// <summary>The background container; it is asked to "ForceUpdateSliders" every frame of the travel.</summary>
-    public GameObject? multiBackgroundContainer;
+    /// <summary>The background container; its sliders are updated every frame of the travel.</summary>
+    public MultiGameBackgroundContainer? multiBackgroundContainer;
 
     public RespawnActor? respawnActor;
 
@@ -42,7 +43,7 @@ public class RespawnPlayerHandler : Component
     {
         if (refreshBackrounds)
         {
-            multiBackgroundContainer?.SendMessage("ForceUpdateSliders");
+            multiBackgroundContainer?.ForceUpdateSliders();
         }
     }
 
