@@ -27,7 +27,8 @@ internal static class YamlLimits
     public static void Check(string text, string filePath, ContentLimits limits)
     {
         var parser = new Parser(new StringReader(text));
-        var open = new List<(string? Anchor, long Values)>();
+        var open = new List<(string? Anchor, long Values, ParsingEvent? FlowStart)>();
+        ParsingEvent? last = null;
         var anchors = new Dictionary<string, long>(StringComparer.Ordinal);
         long values = 0;
         var aliases = 0;
@@ -36,6 +37,7 @@ internal static class YamlLimits
             while (parser.MoveNext())
             {
                 var current = parser.Current!;
+                last = current;
                 switch (current)
                 {
                     case Scalar scalar:
@@ -54,10 +56,11 @@ internal static class YamlLimits
                             throw Fail(filePath, current, $"the values nest more than {limits.MaxDepth} levels deep");
                         }
 
-                        open.Add((start.Anchor.IsEmpty ? null : start.Anchor.Value, 1));
+                        var flow = start is SequenceStart { Style: SequenceStyle.Flow } or MappingStart { Style: MappingStyle.Flow };
+                        open.Add((start.Anchor.IsEmpty ? null : start.Anchor.Value, 1, flow ? start : null));
                         break;
                     case SequenceEnd or MappingEnd:
-                        var (anchor, size) = open[^1];
+                        var (anchor, size, _) = open[^1];
                         open.RemoveAt(open.Count - 1);
                         AddToOpen(open, size);
                         if (anchor is not null)
@@ -98,14 +101,25 @@ internal static class YamlLimits
         {
             throw new ContentException(filePath, (int)e.Start.Line, (int)e.Start.Column, string.Empty, $"YAML syntax error: {e.Message}", e);
         }
+        catch (InvalidOperationException e)
+        {
+            // The YAML library's scanner gives up this way on some unclosed brackets, with no place of
+            // its own: the bracket still open is the likely culprit, else the last value read.
+            var flowStart = open.FindLast(frame => frame.FlowStart is not null).FlowStart;
+            var at = flowStart?.Start ?? last?.End ?? default;
+            var problem = flowStart is not null
+                ? $"YAML syntax error: the {(flowStart is SequenceStart ? "[" : "{")} here is not closed where the text goes on"
+                : "YAML syntax error: the text cannot be read after this point";
+            throw new ContentException(filePath, Math.Max(1, (int)at.Line), Math.Max(1, (int)at.Column), string.Empty, problem, e);
+        }
     }
 
-    private static void AddToOpen(List<(string? Anchor, long Values)> open, long size)
+    private static void AddToOpen(List<(string? Anchor, long Values, ParsingEvent? FlowStart)> open, long size)
     {
         // Only the innermost open value is added to now; it passes its total to its parent when it ends.
         if (open.Count > 0)
         {
-            open[^1] = (open[^1].Anchor, open[^1].Values + size);
+            open[^1] = open[^1] with { Values = open[^1].Values + size };
         }
     }
 

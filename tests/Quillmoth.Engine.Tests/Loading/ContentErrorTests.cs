@@ -57,6 +57,7 @@ public sealed class ContentErrorTests : IDisposable
         { "not a mapping", "- just\n- a list\n", 1, string.Empty, new[] { "expected a template" } },
         { "component without type", "components:\n  - speed: 2\n", 2, "Bad > components[0]", new[] { "needs type:" } },
         { "unclosed list", "name: Bad\ncomponents: [\n  {type: LoadProbe}\n", 4, string.Empty, new[] { "YAML syntax error" } },
+        { "unclosed list before more fields", "name: Bad\nposition: [0\nchildren:\n  - name: A\n", 2, string.Empty, new[] { "YAML syntax error: the [ here is not closed" } },
         { "unclosed mapping", "name: Bad\nposition: {x: 1\n", 3, string.Empty, new[] { "YAML syntax error" } },
         { "unclosed quote", "name: \"Bad\ncomponents: []\n", 1, string.Empty, new[] { "YAML syntax error" } },
         { "values nested too deep", $"components:\n  - type: LoadProbe\n    numbers: {new string('[', 300)}{new string(']', 300)}\n", 3, string.Empty, new[] { "nest more than 128 levels deep" } },
