@@ -92,7 +92,8 @@ public sealed class ScriptedPlayer : IEngineSystem
 
         if (!GameStatesMachine.IsState(GameStatesMachine.States.Playing))
         {
-            if (now >= nextStartPress)
+            // A scene without a run (the bench's plain scenes) has nothing to start.
+            if (now >= nextStartPress && EngineObject.IsAlive(GameStatesMachine.instance))
             {
                 nextStartPress = now + StartPressInterval;
                 StartPresses++;
