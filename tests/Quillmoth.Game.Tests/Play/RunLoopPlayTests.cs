@@ -127,4 +127,20 @@ public sealed class RunLoopPlayTests : IDisposable
         Assert.Equal(points, states.GetRoundPoints(states.GetSelectedRound()));
         Assert.DoesNotContain(scene.Host.Runtime.Log.Tail, e => e.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void The_points_against_the_round_star_limits_set_the_difficulty_of_the_groups_generated_next()
+    {
+        Start();
+        var generator = scene.Host.Get<ObstacleGroupSystem.ObstacleGenerator>("ObstacleGenerator");
+        var points = scene.Host.Get<Points>("PlayerScore");
+        Assert.Equal(DifficultyLevel.easy, generator.GetLevelDifficulty());
+
+        foreach (var (at, difficulty) in new[] { (50000, DifficultyLevel.medium), (150000, DifficultyLevel.hard) })
+        {
+            points.points = at;
+            scene.Host.Step();
+            Assert.Equal(difficulty, generator.GetLevelDifficulty());
+        }
+    }
 }

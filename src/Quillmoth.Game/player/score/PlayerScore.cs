@@ -51,6 +51,13 @@ public class PlayerScore : Component
     protected override void OnFirstStart()
     {
         actualLevel = SceneServices.Find<ILevelsRegistry>()?.GetActualLevel();
+
+        // The groups generated next are of the difficulty the run's points have reached.
+        var generator = GameObject.FindComponent<ObstacleGroupSystem.ObstacleGenerator>();
+        if (generator is not null && generator.difficultySource is null)
+        {
+            generator.difficultySource = GetLevelDifficulty;
+        }
     }
 
     protected override void OnFrame()
