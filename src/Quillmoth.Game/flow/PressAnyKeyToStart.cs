@@ -33,7 +33,8 @@ public class PressAnyKeyToStart : Component
         }
 
         var input = Runtime.Input;
-        if (!input.AnyKey && input.TouchCount == 0)
+        // A quick key tap can go down and up inside one frame: it shows as pressed, never as held.
+        if (!input.AnyKey && !input.AnyKeyDown && input.TouchCount == 0)
         {
             return;
         }

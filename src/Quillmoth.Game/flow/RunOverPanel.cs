@@ -51,7 +51,7 @@ public class RunOverPanel : Component
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        if (Runtime.Time.UnscaledTime - openedAt < InputDelay || (!input.AnyKey && input.TouchCount == 0))
+        if (Runtime.Time.UnscaledTime - openedAt < InputDelay || (!input.AnyKey && !input.AnyKeyDown && input.TouchCount == 0))
         {
             return;
         }

@@ -144,6 +144,34 @@ public sealed class CameraAndInputTests : IDisposable
         Assert.Equal(0, jumps);
     }
 
+    [Theory]
+    [InlineData("key")]
+    [InlineData("mouse button")]
+    [InlineData("gamepad button")]
+    public void A_press_let_go_within_one_frame_still_starts_the_run(string device)
+    {
+        scene.Host.Step(3);
+        switch (device)
+        {
+            case "key":
+                scene.Host.Press(Key.Space);
+                scene.Host.Release(Key.Space);
+                break;
+            case "mouse button":
+                scene.Host.Press(MouseButton.Right);
+                scene.Host.Release(MouseButton.Right);
+                break;
+            default:
+                scene.Host.Press(GamepadButton.Start);
+                scene.Host.Release(GamepadButton.Start);
+                break;
+        }
+
+        scene.Host.Step();
+
+        Assert.True(GameStatesMachine.IsState(GameStatesMachine.States.Playing));
+    }
+
     [Fact]
     public void A_touch_held_from_before_starts_the_run_on_the_first_frame()
     {
