@@ -63,7 +63,7 @@ public sealed class RecordGraphCodec
                 throw new RecordGraphException($"bad {Kind} format version {version}");
             }
 
-            var root = ReadValue(ref reader, typeof(T), 0, bytes.Length);
+            var root = ReadRecordOrNil(ref reader, typeof(T), bytes.Length);
             if (root is not T typed)
             {
                 throw new RecordGraphException($"the file holds {root?.GetType().Name ?? "nothing"} where {typeof(T).Name} was expected");
@@ -85,6 +85,9 @@ public sealed class RecordGraphCodec
             throw new RecordGraphException("the file is damaged: " + e.Message, e);
         }
     }
+
+    private object? ReadRecordOrNil(ref MessagePackReader reader, Type type, int length) =>
+        reader.TryReadNil() ? null : ReadRecord(ref reader, type, 0, length);
 
     private void WriteRecord(ref MessagePackWriter writer, object record, Type declared, int depth)
     {
@@ -160,7 +163,7 @@ public sealed class RecordGraphCodec
         WriteRecord(ref writer, value, declared, depth);
     }
 
-    private object? ReadValue(ref MessagePackReader reader, Type declared, int depth, int length)
+    private object? ReadValue(ref MessagePackReader reader, ValuePlan plan, int depth, int length)
     {
         if (depth > MaxDepth)
         {
@@ -169,80 +172,63 @@ public sealed class RecordGraphCodec
 
         if (reader.TryReadNil())
         {
-            return declared.IsValueType ? throw new RecordGraphException($"an empty value where {declared.Name} was expected") : null;
+            return plan.IsValueType ? throw new RecordGraphException($"an empty value where {plan.Declared.Name} was expected") : null;
         }
 
-        if (declared == typeof(bool))
+        switch (plan.Kind)
         {
-            return reader.ReadBoolean();
+            case ValueKind.Bool:
+                return reader.ReadBoolean();
+            case ValueKind.Int:
+                return reader.ReadInt32();
+            case ValueKind.Long:
+                return reader.ReadInt64();
+            case ValueKind.Float:
+                return reader.ReadSingle();
+            case ValueKind.Double:
+                return reader.ReadDouble();
+            case ValueKind.Text:
+                return reader.ReadString();
+            case ValueKind.Guid:
+                var raw = reader.ReadBytes() ?? throw new RecordGraphException("an empty GUID");
+                return raw.Length == 16 ? new Guid(raw.FirstSpan.Length == 16 ? raw.FirstSpan : raw.ToArray()) : throw new RecordGraphException($"a GUID of {raw.Length} bytes");
+            case ValueKind.Enum:
+                return Enum.ToObject(plan.Declared, reader.ReadInt64());
+            case ValueKind.Array:
+            case ValueKind.List:
+                return ReadList(ref reader, plan, depth, length);
+            default:
+                return ReadRecord(ref reader, plan.Declared, depth, length);
+        }
+    }
+
+    private object ReadList(ref MessagePackReader reader, ValuePlan plan, int depth, int length)
+    {
+        var count = reader.ReadArrayHeader();
+        if (count > length)
+        {
+            throw new RecordGraphException($"a list of {count} entries in a file of {length} bytes");
         }
 
-        if (declared == typeof(int))
+        var element = plan.Element!;
+        if (plan.Kind == ValueKind.Array)
         {
-            return reader.ReadInt32();
-        }
-
-        if (declared == typeof(long))
-        {
-            return reader.ReadInt64();
-        }
-
-        if (declared == typeof(float))
-        {
-            return reader.ReadSingle();
-        }
-
-        if (declared == typeof(double))
-        {
-            return reader.ReadDouble();
-        }
-
-        if (declared == typeof(string))
-        {
-            return reader.ReadString();
-        }
-
-        if (declared == typeof(Guid))
-        {
-            var raw = reader.ReadBytes() ?? throw new RecordGraphException("an empty GUID");
-            return raw.Length == 16 ? new Guid(raw.ToArray()) : throw new RecordGraphException($"a GUID of {raw.Length} bytes");
-        }
-
-        if (declared.IsEnum)
-        {
-            return Enum.ToObject(declared, reader.ReadInt64());
-        }
-
-        var element = ElementType(declared);
-        if (element is not null)
-        {
-            var count = reader.ReadArrayHeader();
-            if (count > length)
-            {
-                throw new RecordGraphException($"a list of {count} entries in a file of {length} bytes");
-            }
-
-            if (declared.IsArray)
-            {
-                var array = Array.CreateInstance(element, count);
-                for (var i = 0; i < count; i++)
-                {
-                    array.SetValue(ReadValue(ref reader, element, depth + 1, length), i);
-                }
-
-                return array;
-            }
-
-            var list = (IList)Activator.CreateInstance(declared)!;
+            var array = Array.CreateInstance(element.Declared, count);
             for (var i = 0; i < count; i++)
             {
-                list.Add(ReadValue(ref reader, element, depth + 1, length));
+                array.SetValue(ReadValue(ref reader, element, depth + 1, length), i);
             }
 
-            return list;
+            return array;
         }
 
-        return ReadRecord(ref reader, declared, depth, length);
+        var list = (IList)Activator.CreateInstance(plan.Declared)!;
+        for (var i = 0; i < count; i++)
+        {
+            list.Add(ReadValue(ref reader, element, depth + 1, length));
+        }
+
+        return list;
     }
 
     private object ReadRecord(ref MessagePackReader reader, Type declared, int depth, int length)
@@ -263,16 +249,22 @@ public sealed class RecordGraphCodec
         var fields = reader.ReadMapHeader();
         for (var i = 0; i < fields; i++)
         {
-            var name = reader.ReadString() ?? string.Empty;
-            if (!shape.FieldsByName.TryGetValue(name, out var field))
-            {
-                throw new RecordGraphException($"{shape.Type.Name} has no field \"{name}\"");
-            }
-
-            field.SetValue(record, ReadValue(ref reader, field.FieldType, depth + 1, length));
+            var plan = ReadFieldName(ref reader, shape, i);
+            plan.Field.SetValue(record, ReadValue(ref reader, plan.Value, depth + 1, length));
         }
 
         return record;
+    }
+
+    private static FieldPlan ReadFieldName(ref MessagePackReader reader, RecordShape shape, int index)
+    {
+        if (reader.TryReadStringSpan(out var name))
+        {
+            return shape.Find(name, index) ?? throw new RecordGraphException($"{shape.Type.Name} has no field \"{System.Text.Encoding.UTF8.GetString(name)}\"");
+        }
+
+        var text = reader.ReadString() ?? string.Empty;
+        return shape.Find(System.Text.Encoding.UTF8.GetBytes(text), index) ?? throw new RecordGraphException($"{shape.Type.Name} has no field \"{text}\"");
     }
 
     private static Type? ElementType(Type declared)

@@ -76,7 +76,7 @@ internal sealed class RecordShape
             .Where(f => !f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute)))
             .OrderBy(f => f.MetadataToken)
             .ToArray();
-        FieldsByName = Fields.ToDictionary(f => f.Name, StringComparer.Ordinal);
+        Plans = Fields.Select(f => new FieldPlan(f)).ToArray();
     }
 
     public Type Type { get; }
@@ -85,7 +85,127 @@ internal sealed class RecordShape
 
     public FieldInfo[] Fields { get; }
 
-    public Dictionary<string, FieldInfo> FieldsByName { get; }
+    /// <summary>How each field is read, worked out once so that reading a file asks reflection nothing per value.</summary>
+    public FieldPlan[] Plans { get; }
 
     public object Create() => Activator.CreateInstance(Type)!;
+
+    /// <summary>The field whose UTF-8 name is <paramref name="name"/>; files keep declaration order, so the expected one is tried first.</summary>
+    public FieldPlan? Find(ReadOnlySpan<byte> name, int expected)
+    {
+        if (expected < Plans.Length && name.SequenceEqual(Plans[expected].Utf8Name))
+        {
+            return Plans[expected];
+        }
+
+        foreach (var plan in Plans)
+        {
+            if (name.SequenceEqual(plan.Utf8Name))
+            {
+                return plan;
+            }
+        }
+
+        return null;
+    }
+}
+
+internal enum ValueKind
+{
+    Bool,
+    Int,
+    Long,
+    Float,
+    Double,
+    Text,
+    Guid,
+    Enum,
+    List,
+    Array,
+    Record,
+}
+
+/// <summary>How one declared type is read: its kind, and for lists and arrays the plan of their elements.</summary>
+internal sealed class ValuePlan
+{
+    public ValuePlan(Type declared)
+    {
+        Declared = declared;
+        if (declared == typeof(bool))
+        {
+            Kind = ValueKind.Bool;
+        }
+        else if (declared == typeof(int))
+        {
+            Kind = ValueKind.Int;
+        }
+        else if (declared == typeof(long))
+        {
+            Kind = ValueKind.Long;
+        }
+        else if (declared == typeof(float))
+        {
+            Kind = ValueKind.Float;
+        }
+        else if (declared == typeof(double))
+        {
+            Kind = ValueKind.Double;
+        }
+        else if (declared == typeof(string))
+        {
+            Kind = ValueKind.Text;
+        }
+        else if (declared == typeof(Guid))
+        {
+            Kind = ValueKind.Guid;
+        }
+        else if (declared.IsEnum)
+        {
+            Kind = ValueKind.Enum;
+        }
+        else if (declared.IsArray)
+        {
+            Kind = ValueKind.Array;
+            Element = new ValuePlan(declared.GetElementType()!);
+        }
+        else if (declared.IsGenericType && declared.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            Kind = ValueKind.List;
+            Element = new ValuePlan(declared.GetGenericArguments()[0]);
+        }
+        else if (declared.IsClass)
+        {
+            Kind = ValueKind.Record;
+        }
+        else
+        {
+            throw new ArgumentException($"A graph record field cannot hold {declared.FullName}");
+        }
+
+        IsValueType = declared.IsValueType;
+    }
+
+    public Type Declared { get; }
+
+    public ValueKind Kind { get; }
+
+    public ValuePlan? Element { get; }
+
+    public bool IsValueType { get; }
+}
+
+internal sealed class FieldPlan
+{
+    public FieldPlan(FieldInfo field)
+    {
+        Field = field;
+        Utf8Name = System.Text.Encoding.UTF8.GetBytes(field.Name);
+        Value = new ValuePlan(field.FieldType);
+    }
+
+    public FieldInfo Field { get; }
+
+    public byte[] Utf8Name { get; }
+
+    public ValuePlan Value { get; }
 }

@@ -132,6 +132,7 @@ public abstract class Level : Component, ILevel
         }
 
         preloaded = true;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var record = layoutReader is not null ? layoutReader(GetLevelObjectsFilePath()) : ReadLayout(GetLevelObjectsFilePath());
         var easy = new List<OptimizerObjectGroup>();
         var medium = new List<OptimizerObjectGroup>();
@@ -156,6 +157,7 @@ public abstract class Level : Component, ILevel
         obstaclesCache["medium"] = medium;
         obstaclesCache["hard"] = hard;
         obstaclesCache["start"] = record.startTemplate is null ? new List<OptimizerObjectGroup>() : new List<OptimizerObjectGroup> { record.startTemplate };
+        Runtime.Log.Info($"[Level] {GetLevelName()}: layout cache of {record.objectGroups.Count} groups read in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
     }
 
     public List<OptimizerObjectGroup> GetCachedObjects(DifficultyLevel lvl) => GetCachedObjects(lvl switch

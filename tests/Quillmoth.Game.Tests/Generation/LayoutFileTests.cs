@@ -101,6 +101,8 @@ public sealed class LayoutFileTests : IDisposable
             ("newer", Header(Optimizerloader.FileKind, Optimizerloader.FormatVersion + 1), "newer than the version 1"),
             ("unlisted record", good, "unknown record number 9001"),
             ("huge list", HugeList(), "cut short"),
+            ("unknown field", LevelWith("bogus"), "OptimizerObjectLevel has no field \"bogus\""),
+            ("wrong record", LevelWith("startTemplate", 12), "a OptimizerObject where OptimizerObjectGroup was expected"),
         };
 
         foreach (var (name, bytes, reason) in cases)
@@ -129,6 +131,33 @@ public sealed class LayoutFileTests : IDisposable
         writer.Write(kind);
         writer.Write(version);
         writer.WriteNil();
+        writer.Flush();
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>A level record holding one field, empty or an empty record of class number <paramref name="tag"/>.</summary>
+    private static byte[] LevelWith(string field, int? tag = null)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        var writer = new MessagePackWriter(buffer);
+        writer.WriteArrayHeader(3);
+        writer.Write(Optimizerloader.FileKind);
+        writer.Write(1);
+        writer.WriteArrayHeader(2);
+        writer.Write(10);
+        writer.WriteMapHeader(1);
+        writer.Write(field);
+        if (tag is { } number)
+        {
+            writer.WriteArrayHeader(2);
+            writer.Write(number);
+            writer.WriteMapHeader(0);
+        }
+        else
+        {
+            writer.WriteNil();
+        }
+
         writer.Flush();
         return buffer.WrittenSpan.ToArray();
     }

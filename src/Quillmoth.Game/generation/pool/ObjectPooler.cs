@@ -75,14 +75,19 @@ public class ObjectPooler : Component
         }
 
         prepared = true;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var copies = 0;
         foreach (var pattern in poolingItemPatterns)
         {
             PrepareObjectPoolerItemGroup(pattern);
+            copies += pattern.preferredStartAmount;
             if (logPreparedItemGroups)
             {
                 Runtime.Log.Info("[ObjectPooler] Prepared pattern: " + pattern.GetItemType());
             }
         }
+
+        Runtime.Log.Info($"[ObjectPooler] {copies} copies of {poolingItemPatterns.Count} item types made in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
     }
 
     public void PrepareObjectPoolerItemGroup(PoolingItemPattern pip)
