@@ -124,17 +124,17 @@ internal static class WestArt
         return Craft.Standing(sketch);
     }
 
-    /// <summary>A saguaro, 1 × 2 units, spines out: touching it hurts.</summary>
+    /// <summary>A saguaro, 1 × 1.5 units, spines out: touching it hurts.</summary>
     public static SpriteSheet Cactus()
     {
-        var sketch = new Sketch(120, 210);
-        const float Ground = 206f;
+        var sketch = new Sketch(120, 156);
+        const float Ground = 152f;
         var green = Tint.Hex("#4F9A48");
         var ink = Tint.Hex("#183A20");
         Craft.GroundShadow(sketch, 60f, Ground, 40f);
-        var trunk = Outlines.RoundedBox(44f, 10f, 32f, Ground - 6f, 16f);
-        var leftArm = new PathBuilder().MoveTo(46f, 120f).LineTo(26f, 120f).CubicTo(14f, 120f, 10f, 110f, 10f, 96f).LineTo(10f, 60f).CubicTo(10f, 48f, 30f, 48f, 30f, 60f).LineTo(30f, 100f).LineTo(46f, 100f).Close().Contours[0].Points;
-        var rightArm = new PathBuilder().MoveTo(74f, 96f).LineTo(92f, 96f).CubicTo(100f, 96f, 106f, 86f, 106f, 76f).LineTo(106f, 40f).CubicTo(106f, 28f, 88f, 28f, 88f, 40f).LineTo(88f, 78f).LineTo(74f, 78f).Close().Contours[0].Points;
+        var trunk = Outlines.RoundedBox(44f, 8f, 32f, Ground - 4f, 16f);
+        var leftArm = new PathBuilder().MoveTo(46f, 96f).LineTo(26f, 96f).CubicTo(14f, 96f, 10f, 86f, 10f, 74f).LineTo(10f, 48f).CubicTo(10f, 36f, 30f, 36f, 30f, 48f).LineTo(30f, 78f).LineTo(46f, 78f).Close().Contours[0].Points;
+        var rightArm = new PathBuilder().MoveTo(74f, 74f).LineTo(92f, 74f).CubicTo(100f, 74f, 106f, 66f, 106f, 58f).LineTo(106f, 32f).CubicTo(106f, 20f, 88f, 20f, 88f, 32f).LineTo(88f, 58f).LineTo(74f, 58f).Close().Contours[0].Points;
         foreach (var part in new[] { leftArm, rightArm, trunk })
         {
             sketch.Inked(part, green, ink, 3f, new LinearGradient(new Vector2(0f, 0f), new Vector2(120f, 0f), new ColorRamp(Tint.Hex("#8FD070"), green, Tint.Hex("#2E6A34"))));
@@ -142,18 +142,18 @@ internal static class WestArt
 
         foreach (var x in new[] { 52f, 60f, 68f })
         {
-            sketch.Line(x, 22f, x, Ground - 8f, 1.6f, Tint.Hex("#2E6A34").WithAlpha(0.7f));
+            sketch.Line(x, 20f, x, Ground - 8f, 1.6f, Tint.Hex("#2E6A34").WithAlpha(0.7f));
         }
 
         var random = new Random(9);
-        for (var i = 0; i < 26; i++)
+        for (var i = 0; i < 22; i++)
         {
             var x = 12f + (float)(random.NextDouble() * 96f);
-            var y = 18f + (float)(random.NextDouble() * (Ground - 30f));
+            var y = 16f + (float)(random.NextDouble() * (Ground - 28f));
             sketch.Line(x, y, x + (x < 60f ? -5f : 5f), y - 3f, 1.4f, Tint.Hex("#FFF6D6"));
         }
 
-        sketch.Inked(ShapePoints.Circle(60f, 12f, 7f), Tint.Hex("#FF6F8E"), ink, 1.8f);
+        sketch.Inked(ShapePoints.Circle(60f, 10f, 7f), Tint.Hex("#FF6F8E"), ink, 1.8f);
         return Craft.Standing(sketch);
     }
 
