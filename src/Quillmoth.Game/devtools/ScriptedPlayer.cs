@@ -1,5 +1,6 @@
 using Game;
 using Player;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Input;
 using Quillmoth.Engine.Physics2D;
@@ -149,7 +150,7 @@ public sealed class ScriptedPlayer : IEngineSystem
         if (!EngineObject.IsAlive(hearts))
         {
             runtime.MakeCurrent();
-            hearts = GameObject.Find("PlayerBackpack - Hearts")?.GetComponent<global::Player.Hearts>();
+            hearts = SceneServices.Find<global::Player.Hearts>();
             lastHearts = hearts?.hearts ?? -1;
             return;
         }
