@@ -59,6 +59,25 @@ public sealed class FontFileCheckTests
         }
     }
 
+    [Fact]
+    public void Bytes_changed_anywhere_give_an_answer_never_an_exception()
+    {
+        // Fixed seeds: every run checks the same damaged files.
+        for (var seed = 0; seed < 300; seed++)
+        {
+            var random = new Random(seed);
+            var data = (byte[])Font.Clone();
+            var region = random.Next(3) == 0 ? 12 + (16 * 24) : data.Length;
+            for (var flips = random.Next(1, 8); flips > 0; flips--)
+            {
+                data[random.Next(region)] = (byte)random.Next(256);
+            }
+
+            var exception = Record.Exception(() => FontFileCheck.Problem(data, PixelSize));
+            Assert.True(exception is null, $"seed {seed}: {exception}");
+        }
+    }
+
     private static byte[] Damage(string damage)
     {
         var data = (byte[])Font.Clone();
