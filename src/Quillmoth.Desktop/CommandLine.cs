@@ -9,7 +9,11 @@ namespace Quillmoth.Desktop;
 /// </summary>
 public static class CommandLine
 {
-    public static string Usage { get; } = BuildUsage();
+    /// <summary>One line per command with its options; shown after a command-line mistake.</summary>
+    public static string Usage { get; } = BuildUsage() + "\n(quillmoth --help says what each command and option does)";
+
+    /// <summary>The usage, then what each command and option does and what the exit codes mean.</summary>
+    public static string Help { get; } = BuildUsage() + BuildDetails();
 
     public static ProgramOptions Parse(IReadOnlyList<string> args)
     {
@@ -72,11 +76,9 @@ public static class CommandLine
         return options;
     }
 
-    /// <summary>One line per command with its options, then what each option means.</summary>
     private static string BuildUsage()
     {
         var text = new StringBuilder();
-        var width = CommandTable.Commands.Max(c => c.Name.Length);
         for (var i = 0; i < CommandTable.Commands.Count; i++)
         {
             var command = CommandTable.Commands[i];
@@ -93,7 +95,14 @@ public static class CommandLine
             text.Append('\n');
         }
 
-        text.Append("\ncommands:\n");
+        return text.ToString().TrimEnd('\n');
+    }
+
+    private static string BuildDetails()
+    {
+        var text = new StringBuilder();
+        var width = CommandTable.Commands.Max(c => c.Name.Length);
+        text.Append("\n\ncommands:\n");
         foreach (var command in CommandTable.Commands)
         {
             text.Append("  ").Append(command.Name.PadRight(width + 2)).Append(command.Summary).Append('\n');

@@ -51,7 +51,7 @@ public static class CommandTable
         },
         new("pools", "measures the copies of each pooled item a long run has in use at once; --write sets the pattern files' start amounts", PoolsCommand.Run)
         {
-            Options = new[] { "--round", "--minutes", "--write", "--content" },
+            Options = new[] { "--round", "--minutes", "--write", "--content", "--data-dir" },
         },
         new("help", "lists the commands and their options", Desktop.Commands.Help),
     };

@@ -95,7 +95,7 @@ public static class Commands
 
     public static int Help(CommandContext context)
     {
-        Console.WriteLine(CommandLine.Usage);
+        Console.WriteLine(CommandLine.Help);
         return ExitCodes.Success;
     }
 

@@ -44,6 +44,25 @@ public sealed class ProgramCommandTests
     }
 
     [Fact]
+    public void Every_command_takes_the_folder_its_log_goes_to()
+    {
+        var help = ProgramRunner.Run(new[] { "--help" }).Output;
+        var commands = help.Split('\n')
+            .SkipWhile(line => line != "commands:").Skip(1).TakeWhile(line => line.Length > 0)
+            .Select(line => line.Trim().Split(' ')[0])
+            .Where(name => name != "help")
+            .ToArray();
+        Assert.Contains("bench", commands);
+
+        using var data = new TempFolder();
+        foreach (var command in commands)
+        {
+            var run = ProgramRunner.Run(new[] { command, "--data-dir", data.Path, "--help" });
+            Assert.True(run.ExitCode == 0, $"{command} does not take --data-dir: {run.Errors}");
+        }
+    }
+
+    [Fact]
     public void Without_a_display_the_window_fails_with_a_clear_message()
     {
         using var data = new TempFolder();
