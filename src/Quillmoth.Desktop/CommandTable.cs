@@ -21,6 +21,7 @@ public static class CommandTable
         new("--content", "DIR", "the content folder to bake (the source tree's when not given)", (o, v) => o with { ContentDir = OptionValues.FullPath(v, "--content") }),
         new("--minutes", "M", "minutes of run the pool measurement sweeps (20)", (o, v) => o with { Minutes = OptionValues.Minutes(v) }),
         new("--write", "", "writes the measured start amounts into the round's pattern file", (o, _) => o with { Write = true }, IsFlag: true),
+        new("--pictures", "DIR", "the validator writes a picture of each group with the hero's path into DIR", (o, v) => o with { Pictures = OptionValues.FullPath(v, "--pictures") }),
         new("--missing", "fail|skip", "whether a listed group template that does not exist fails the bake or is left out", (o, v) => o with { SkipMissing = BakeCommand.ParseMissing(v) }),
     };
 
@@ -48,6 +49,10 @@ public static class CommandTable
         new("bake", "bakes each level's layout cache from the obstacle-group templates under content/Authoring", BakeCommand.Run)
         {
             Options = new[] { "--content", "--missing", "--data-dir" },
+        },
+        new("validate", "proves every baked obstacle group can be cleared at its entry and top speed and prints what it took", ValidateCommand.Run)
+        {
+            Options = new[] { "--round", "--pictures", "--content", "--data-dir" },
         },
         new("pools", "measures the copies of each pooled item a long run has in use at once; --write sets the pattern files' start amounts", PoolsCommand.Run)
         {

@@ -18,6 +18,9 @@ public static class ExitCodes
     /// <summary>The command ran to its end but errors were logged on the way.</summary>
     public const int ErrorsLogged = 5;
 
+    /// <summary>The validator found an obstacle group that the hero cannot get through.</summary>
+    public const int NotCleared = 6;
+
     /// <summary>Something failed that no check foresaw; the log has the whole story.</summary>
     public const int InternalError = 70;
 
@@ -28,6 +31,7 @@ public static class ExitCodes
         (BadCommandLine, "bad command line"),
         (NoDisplay, "no usable display"),
         (BadContent, "a content file could not be loaded"),
+        (NotCleared, "an obstacle group cannot be cleared (validate)"),
         (ErrorsLogged, "errors were logged"),
         (InternalError, "internal error"),
     };

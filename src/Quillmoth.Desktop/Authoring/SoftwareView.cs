@@ -20,6 +20,8 @@ public static class SoftwareView
             new PictureCanvas(target).Clear(view.ClearColor);
         }
 
+        // View pixels count upwards from the bottom; a picture's rows run downwards from the top.
+        var toPicture = view.WorldToView * Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, height);
         foreach (var command in view.Commands.Commands)
         {
             if (command.Space != RenderSpace.World)
@@ -30,10 +32,10 @@ public static class SoftwareView
             switch (command.Kind)
             {
                 case DrawCommandKind.Quad when command.Texture is not null && pictures.Contains(command.Texture):
-                    Paint(target, command, view.WorldToView, pictures.GetPicture(command.Texture));
+                    Paint(target, command, toPicture, pictures.GetPicture(command.Texture));
                     break;
                 case DrawCommandKind.Rect:
-                    Paint(target, command, view.WorldToView, null);
+                    Paint(target, command, toPicture, null);
                     break;
             }
         }
@@ -41,9 +43,9 @@ public static class SoftwareView
         return target;
     }
 
-    private static void Paint(Picture target, in DrawCommand command, Matrix3x2 worldToView, Picture? texture)
+    private static void Paint(Picture target, in DrawCommand command, Matrix3x2 worldToPicture, Picture? texture)
     {
-        var unitToPixel = command.Transform * worldToView;
+        var unitToPixel = command.Transform * worldToPicture;
         if (!Matrix3x2.Invert(unitToPixel, out var pixelToUnit))
         {
             return;

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using Game.DevTools;
+using ObstacleGroupSystem;
+using Quillmoth.Desktop.Authoring;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Art;
+using Quillmoth.Engine.Rendering;
+
+namespace Quillmoth.Desktop;
+
+/// <summary>
+/// Proves every baked obstacle group of each round can be cleared and prints a table of what it took;
+/// with --pictures, writes a picture of each group with the hero's path through it.
+/// </summary>
+public static class ValidateCommand
+{
+    private const int PixelsPerUnit = 32;
+    private const float Bottom = -4f;
+    private const float Top = 8f;
+
+    public static int Run(CommandContext context)
+    {
+        var options = context.Options;
+        var validator = new GroupValidator(options.ContentDir);
+        var failed = 0;
+        var total = 0;
+        Console.WriteLine($"{"round",-16} {"group",-30} {"list",-7} {"cleared at",-14} {"inputs (with run-in)",-22} {"tries",5}  problem");
+        foreach (var round in options.Round is { } only ? new[] { only } : Rounds.Names)
+        {
+            var staged = new List<(string Label, OptimizerObjectGroup Group, string Difficulty)>();
+            var checks = validator.ValidateRound(round, eachGroup: (label, group) => staged.Add((label, group, string.Empty)));
+            foreach (var byGroup in checks.GroupBy(c => c.Group))
+            {
+                total++;
+                var all = byGroup.ToList();
+                var cleared = all.Where(c => c.Cleared).Select(c => c.Speed.ToString("0.#", CultureInfo.InvariantCulture));
+                var problems = all.Where(c => !c.Cleared).Select(c => $"at {c.Speed.ToString("0.#", CultureInfo.InvariantCulture)}: {c.Failure}").ToList();
+                failed += problems.Count > 0 ? 1 : 0;
+                var inputs = string.Join(" / ", all.Where(c => c.Cleared).Select(c => $"{c.Jumps}j {c.Slides}s"));
+                Console.WriteLine($"{round,-16} {byGroup.Key,-30} {all[0].Difficulty,-7} {string.Join(", ", cleared),-14} {inputs,-22} {all.Sum(c => c.Attempts),5}  {(problems.Count == 0 ? string.Empty : "NOT CLEARED " + string.Join("; ", problems))}");
+            }
+
+            if (options.Pictures is { } folder)
+            {
+                foreach (var (label, group, _) in staged)
+                {
+                    var paths = checks.Where(c => c.Group == label).ToList();
+                    var opening = ReferenceEquals(group, staged[0].Group);
+                    var file = Path.Combine(folder, round, $"{paths[0].Difficulty} - {label}.png");
+                    WritePicture(validator, round, group, opening, paths, file);
+                }
+            }
+        }
+
+        Console.WriteLine(failed == 0 ? $"all {total} groups can be cleared" : $"{failed} of {total} groups cannot be cleared");
+        return failed == 0 ? ExitCodes.Success : ExitCodes.NotCleared;
+    }
+
+    /// <summary>The group with everything shown, and each checked path over it: green where it got through, red where it did not.</summary>
+    private static void WritePicture(GroupValidator validator, string round, OptimizerObjectGroup group, bool opening, IReadOnlyList<GroupCheck> checks, string file)
+    {
+        var (host, start, end) = validator.Stage(round, group, opening, showAll: true);
+        using (host)
+        {
+            var left = start - 2f;
+            var right = end + 2f;
+            var width = Math.Min(8192, (int)MathF.Ceiling((right - left) * PixelsPerUnit));
+            var height = (int)((Top - Bottom) * PixelsPerUnit);
+            host.Runtime.MakeCurrent();
+            var holder = new GameObject("Group picture camera");
+            holder.Transform.Position = new Vector3((left + right) / 2f, (Top + Bottom) / 2f, -10f);
+            var camera = holder.AddComponent<Camera>();
+            camera.TargetTexture = new RenderTexture("validate-group", width, height);
+            camera.OrthographicSize = (Top - Bottom) / 2f;
+            camera.Depth = 100f;
+            camera.ClearColor = new Color(0.55f, 0.78f, 0.92f);
+            var render = RenderSystem.For(host.Runtime);
+            var frame = render.BuildFrame();
+            var view = frame.Find(camera) ?? throw new InvalidOperationException("The picture camera drew nothing");
+            var picture = SoftwareView.Render(view, render.Pictures, width, height);
+            var canvas = new PictureCanvas(picture);
+            foreach (var check in checks)
+            {
+                var colour = check.Cleared ? new Color(0.1f, 0.75f, 0.2f, 0.9f) : new Color(0.9f, 0.1f, 0.1f, 0.9f);
+                foreach (var point in check.Path)
+                {
+                    canvas.FillCircle((point.X - left) * PixelsPerUnit, (Top - point.Y) * PixelsPerUnit, 2.2f, colour);
+                }
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            PngWriter.Save(picture, file);
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Game.DevTools;
+
+/// <summary>
+/// One run over a group: whether the hero crossed it, and if not where and when it was stopped and by
+/// what, with every move made on the way.
+/// </summary>
+public sealed record GroupAttempt(bool Cleared, float FailTime, float FailX, string Failure, IReadOnlyList<ScriptedInput> Moves, float GroupStart, float GroupEnd)
+{
+    /// <summary>Where the hero's feet went, a point every few frames.</summary>
+    public IReadOnlyList<System.Numerics.Vector2> Path { get; init; } = Array.Empty<System.Numerics.Vector2>();
+}
