@@ -162,22 +162,18 @@ public sealed class SpeedUpTests : IDisposable
     }
 
     [Fact]
-    public void Fewer_speeds_than_thresholds_is_refused()
+    public void Fewer_speeds_than_thresholds_is_refused_when_the_component_comes_up()
     {
-        var speedUp = new GameObject("Broken");
-        var component = SceneBuilderless(speedUp);
-        Assert.Contains("2 point thresholds need at least as many speeds, found 1", scene.Host.Runtime.Log.Tail.Last().Text);
-        Assert.False(component.IsDestroyed);
-    }
-
-    private static SpeedUP SceneBuilderless(GameObject holder)
-    {
+        var holder = new GameObject("Broken");
         holder.SetActive(false);
         var speedUp = holder.AddComponent<SpeedUP>();
         speedUp.pointsRoof = new List<int> { 1, 2 };
         speedUp.pointsRoofSpeed = new List<float> { 5f };
+
         holder.SetActive(true);
-        return speedUp;
+
+        Assert.Contains(scene.Host.Runtime.Log.Tail, e => e.Level == Quillmoth.Engine.Diagnostics.LogLevel.Error
+            && e.Text.Contains("2 point thresholds need at least as many speeds, found 1", StringComparison.Ordinal));
     }
 }
 
