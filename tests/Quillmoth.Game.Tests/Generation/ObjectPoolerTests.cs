@@ -128,6 +128,23 @@ public sealed class ObjectPoolerTests : IDisposable
     }
 
     [Fact]
+    public void Broken_patterns_fail_at_preparation_naming_what_is_wrong()
+    {
+        Load(probes: 1);
+        var holder = new GameObject("Broken pattern");
+        var pattern = holder.AddComponent<PoolingItemPattern>();
+        Assert.Contains("\"Broken pattern\"", Assert.Throws<InvalidOperationException>(() => Pooler.PrepareObjectPoolerItemGroup(pattern)).Message, StringComparison.Ordinal);
+
+        pattern.patternTemplate = GameObject.CreateTemplate("Plain");
+        Assert.Equal("Cannot get pooling item: Plain", Assert.Throws<InvalidOperationException>(() => Pooler.PrepareObjectPoolerItemGroup(pattern)).Message);
+
+        holder.AddComponent<ProbeItem>();
+        pattern.poolingItem = null;
+        pattern.preferredStartAmount = 1;
+        Assert.Equal("Cannot find pooling item object: " + Probe, Assert.Throws<InvalidOperationException>(() => Pooler.PrepareObjectPoolerItemGroup(pattern)).Message);
+    }
+
+    [Fact]
     public void The_callback_runs_before_the_base_reset_which_comes_before_the_reset_and_first_init_runs_once()
     {
         Load(probes: 1);
