@@ -17,6 +17,10 @@ public sealed class ProgramCommandTests
     [InlineData("bench", "--frames", "10", "--frames", "20")]
     [InlineData("bench", "--input", "jumpp@1")]
     [InlineData("bench", "--input", "slide@-2")]
+    [InlineData("bench", "--window", "--msaa", "8x")]
+    [InlineData("bench", "--window", "--window")]
+    [InlineData("bench", "--window", "fast")]
+    [InlineData("bench", "--warmup", "-1")]
     [InlineData("screenshot", "--scene", "Demo", "--seconds", "1", "--out", "x.png", "--input", "slide@Infinity")]
     [InlineData("gallery", "--seconds", "1", "--out", "x")]
     public void Bad_arguments_end_with_code_2_and_say_what_was_wrong(params string[] arguments)
