@@ -1,5 +1,6 @@
 using Game;
 using Player;
+using Quillmoth.Engine;
 using Quillmoth.Engine.Diagnostics;
 using Quillmoth.Engine.Input;
 using Quillmoth.Engine.Physics2D;
@@ -43,6 +44,24 @@ public sealed class ControlBindingsTests : IDisposable
 
         Assert.True(scene.Host.Runtime.Time.FixedTime > steps, "the frame had a physics step");
         Assert.True(Movement.jumpProcess && Body.Velocity.Y > 1f, $"after the frame of the {input} the hero should be rising, vertical speed {Body.Velocity.Y}");
+    }
+
+    [Theory]
+    [InlineData("touch", false)]
+    [InlineData("pad:South", false)]
+    [InlineData("key:Space", true)]
+    [InlineData("key:W", true)]
+    public void During_an_underground_transition_only_the_jump_keys_still_jump(string input, bool jumps)
+    {
+        StartRunningOnTheGround();
+        Hub.Send_Player_UndergroundTransitionStart(new GameObject("Transition").AddComponent<Objects.Underground.Transition.StartTransition>());
+
+        Down(input);
+        scene.Host.Step();
+        Up(input);
+
+        Assert.Equal(jumps, Movement.jumpProcess && Body.Velocity.Y > 1f);
+        Assert.Equal(jumps ? 1 : 0, Movement.jumpingCombo);
     }
 
     [Theory]
