@@ -68,11 +68,10 @@ internal sealed class ContentFileReader
 
     private YamlNode Parse(string text)
     {
-        YamlLimits.Check(text, file.FilePath, limits);
         var stream = new YamlStream();
         try
         {
-            stream.Load(new StringReader(text));
+            stream.Load(new LimitedYamlParser(text, file.FilePath, limits));
         }
         catch (YamlException e)
         {

@@ -44,7 +44,7 @@ public sealed class ContentSceneSource : ISceneSource
             throw new FileNotFoundException($"No scene \"{name}\": {file} does not exist", file);
         }
 
-        var model = ContentFileReader.ReadScene(YamlLimits.ReadText(file, Resources.Limits), file, Resources.Registry, Resources.Limits);
+        var model = ContentFileReader.ReadScene(LimitedYamlParser.ReadText(file, Resources.Limits), file, Resources.Registry, Resources.Limits);
         Resources.Complete(model, new List<string>());
         return new PreparedScene(name, model);
     }

@@ -93,7 +93,7 @@ public sealed class ResourceStore
             FileModel model;
             lock (modelGate)
             {
-                model = ContentFileReader.ReadTemplate(YamlLimits.ReadText(full, Limits), full, name, Registry, Limits);
+                model = ContentFileReader.ReadTemplate(LimitedYamlParser.ReadText(full, Limits), full, name, Registry, Limits);
                 Complete(model, new List<string>());
             }
 
@@ -158,7 +158,7 @@ public sealed class ResourceStore
             throw usedAt is not null ? new ContentException(usedAt.Location, usedAt.Field, problem) : new FileNotFoundException(problem, file);
         }
 
-        var model = ContentFileReader.ReadTemplate(YamlLimits.ReadText(file, Limits), file, path, Registry, Limits);
+        var model = ContentFileReader.ReadTemplate(LimitedYamlParser.ReadText(file, Limits), file, path, Registry, Limits);
         chain.Add(path);
         Complete(model, chain);
         chain.RemoveAt(chain.Count - 1);
