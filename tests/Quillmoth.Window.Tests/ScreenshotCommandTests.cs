@@ -107,6 +107,18 @@ public sealed class ScreenshotCommandTests
         Assert.True(lying * 10 < standing, $"the sliding hero should lie low, found {lying} head pixels against {standing} standing");
     }
 
+    [SkippableFact]
+    public void A_running_game_shows_its_hearts_points_and_star_bar_over_the_world()
+    {
+        var png = Shoot("Gameplay", "gameplay-hud", "3", "--taps", "0.4");
+
+        Assert.True(AnyNear(png, 57, 46, 15, 12, c => c.R > 200 && c.G < 90 && c.B < 110), "a red heart should show at the top left");
+        Assert.True(AnyNear(png, 1190, 46, 55, 12, c => c.R > 220 && c.G > 170 && c.B < 120), "the points should show in gold at the top right");
+        var panel = AtView(png, 230, 72);
+        Assert.True(panel.B > panel.G + 15 && panel.R < 110, $"the status panel should be a dark violet, found {panel}");
+        Assert.True(AnyNear(png, 700, 44, 16, 16, c => c.B > c.G + 20 && c.R is > 50 and < 140), "the star bar's dim middle star should show at the top");
+    }
+
     /// <summary>The hero's yellow face in the band where it stands tall at its place in the view (x about 320) and a slide never reaches.</summary>
     private static int HeroHeadPixels(PngPixels png)
     {
