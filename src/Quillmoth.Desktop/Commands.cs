@@ -119,6 +119,7 @@ public static class Commands
         var scene = SceneOrStart(options.Scene);
         Configure(host.Runtime);
         Rounds.Select(host.Runtime.Preferences, options.Round);
+        Rounds.PrefetchLayout(host.Runtime.Preferences);
         var player = AddPlayer(host.Runtime, options);
         var library = RenderSystem.For(host.Runtime).Pictures;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -140,6 +141,7 @@ public static class Commands
         runtime.Preferences = PreferencesStore.CreateInMemory(log);
         Rounds.Select(runtime.Preferences, options.Round);
         Configure(runtime);
+        Rounds.PrefetchLayout(runtime.Preferences);
         var player = AddPlayer(runtime, options);
         var pictures = StartPictures(runtime);
         using var host = new RaylibWindowHost(runtime, new RaylibWindowOptions { VSync = false, FrameCap = 0, Antialiasing = DisplaySettings.ParseMsaa(options.Msaa), Audio = false, Resizable = false });
@@ -204,6 +206,7 @@ public static class Commands
         runtime.Platform.AllowExternalLinks = true;
         runtime.Preferences = preferences;
         Configure(runtime);
+        Rounds.PrefetchLayout(preferences);
         return runtime;
     }
 

@@ -6,11 +6,24 @@ namespace Quillmoth.Desktop;
 /// <summary>The rounds a player can be put into from the command line, until the round menu picks them.</summary>
 public static class Rounds
 {
-    public static readonly string[] Names = { new Level1().GetLevelName(), new WildWest().GetLevelName(), new Level2().GetLevelName() };
+    private static readonly Level[] Levels = { new Level1(), new WildWest(), new Level2() };
+
+    public static readonly string[] Names = Levels.Select(l => l.GetLevelName()).ToArray();
 
     /// <summary>One of the rounds the game defines: an unknown name would only fail later, inside the scene.</summary>
     public static string Parse(string value) =>
         Names.Contains(value, StringComparer.Ordinal) ? value : throw new CommandLineException($"Option --round needs one of {string.Join(", ", Names)}, found \"{value}\"");
+
+    /// <summary>Starts reading the selected round's layout cache in the background while the window and pictures get ready.</summary>
+    public static void PrefetchLayout(PreferencesStore preferences)
+    {
+        var round = preferences.GetString(GameStates.Round_SELECTED);
+        var level = Array.Find(Levels, l => l.GetLevelName() == round);
+        if (level is not null && Game.Platform.GameBootstrap.Resources is { } resources)
+        {
+            ObstacleGroupSystem.Optimizerloader.Prefetch(resources, level.GetLayoutResourcePath());
+        }
+    }
 
     /// <summary>
     /// Stores <paramref name="round"/> as the selected round; with none given, a save that has no selected

@@ -294,6 +294,9 @@ public abstract class Level : Component, ILevel
 
     protected virtual string GetLevelObjectsFilePath() => GetRoundFolderName() + "/objects";
 
+    /// <summary>The resource path of the level's layout cache, for reading it ahead of time.</summary>
+    public string GetLayoutResourcePath() => GetLevelObjectsFilePath();
+
     private OptimizerObjectLevel ReadLayout(string path)
     {
         var store = resources ?? GameBootstrap.Resources ?? throw new InvalidOperationException(MissingLayoutText);

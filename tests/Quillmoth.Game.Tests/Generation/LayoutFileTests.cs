@@ -117,6 +117,23 @@ public sealed class LayoutFileTests : IDisposable
     }
 
     [Fact]
+    public async Task A_layout_read_ahead_is_what_the_next_read_returns_and_its_failure_is_that_read_s()
+    {
+        var file = System.IO.Path.Combine(folder, "Level1", "objects.bytes");
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, Optimizerloader.Encode(new OptimizerObjectLevel(new List<OptimizerObjectGroup> { new(DifficultyLevel.hard, "Ahead") })));
+        var store = new ResourceStore(folder, new ContentTypeRegistry());
+
+        await Optimizerloader.Prefetch(store, "Level1/objects");
+        _ = Optimizerloader.Prefetch(store, "WildWest/objects");
+        File.Delete(file);
+
+        Assert.Equal("Ahead", Optimizerloader.LoadObjects(store, "Level1/objects").objectGroups[0].templateName);
+        Assert.Equal("Cannot find level objects config.", Assert.Throws<InvalidOperationException>(() => Optimizerloader.LoadObjects(store, "WildWest/objects")).Message);
+        Assert.Equal("Cannot find level objects config.", Assert.Throws<InvalidOperationException>(() => Optimizerloader.LoadObjects(store, "Level1/objects")).Message);
+    }
+
+    [Fact]
     public void A_missing_file_is_the_missing_config()
     {
         var store = new ResourceStore(folder, new ContentTypeRegistry());

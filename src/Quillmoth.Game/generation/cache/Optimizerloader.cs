@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Game.Platform;
 using Quillmoth.Engine.Loading;
 using Quillmoth.Engine.Serialization;
@@ -14,9 +15,12 @@ public static class Optimizerloader
     public const int FormatVersion = 1;
     public const string MissingText = "Cannot find level objects config.";
 
-    private static RecordGraphCodec? codec;
+    private static readonly Lazy<RecordGraphCodec> GameCodec = new(() => CreateCodec(new RecordTypeTable().Register(typeof(Optimizerloader).Assembly)));
 
-    public static RecordGraphCodec Codec => codec ??= CreateCodec(new RecordTypeTable().Register(typeof(Optimizerloader).Assembly));
+    // Reads started ahead of time by file; each is taken by the one read that asks for that file.
+    private static readonly ConcurrentDictionary<string, Task<OptimizerObjectLevel>> Prefetched = new(StringComparer.Ordinal);
+
+    public static RecordGraphCodec Codec => GameCodec.Value;
 
     public static RecordGraphCodec CreateCodec(RecordTypeTable table) => new(table, FileKind, FormatVersion);
 
@@ -24,7 +28,24 @@ public static class Optimizerloader
     public static OptimizerObjectLevel LoadObjects(string resourcePath) =>
         LoadObjects(GameBootstrap.Resources ?? throw new InvalidOperationException(MissingText), resourcePath);
 
+    /// <summary>
+    /// Starts reading a layout on a worker thread, so that the level's first read, on the main thread, finds
+    /// it done. Only plain records are made there; a failure is raised by that read, as if it had read itself.
+    /// </summary>
+    public static Task Prefetch(ResourceStore store, string resourcePath) =>
+        Prefetched.GetOrAdd(FileOf(store, resourcePath), _ => Task.Run(() => Read(store, resourcePath)));
+
     public static OptimizerObjectLevel LoadObjects(ResourceStore store, string resourcePath)
+    {
+        if (Prefetched.TryRemove(FileOf(store, resourcePath), out var started))
+        {
+            return started.GetAwaiter().GetResult();
+        }
+
+        return Read(store, resourcePath);
+    }
+
+    private static OptimizerObjectLevel Read(ResourceStore store, string resourcePath)
     {
         byte[] bytes;
         try
