@@ -329,7 +329,7 @@ def level1_medium():
     def _(g):
         flat(g, 6)
         g.respawn(1.5)
-        chain(g, [4, 4], [3, 3, 3])
+        chain(g, [4, 8], [3, 3, 3])
         flat(g, 8)
         hop(g, CART_COAL, 8)
         flat(g, 4)
@@ -392,7 +392,7 @@ def level1_hard():
         flat(g, 6)
         g.respawn(1.5)
         jump_gap(g, 4, land=6)
-        hop(g, WALL1, 10)
+        hop(g, WALL1, 14, at=4)
         jump_gap(g, 4, land=6)
         slide_under(g, GATE, 10)
         flat(g, 4)
@@ -614,7 +614,7 @@ def level1_hard():
     def _(g):
         flat(g, 4)
         g.respawn(1.5)
-        hop(g, WALL1, 8)
+        hop(g, WALL1, 14, at=4)
         jump_gap(g, 4, land=6)
         hop(g, WALL2, 8)
         island(g, 4, 3.5, 4)
@@ -916,7 +916,7 @@ def west_medium():
     def b4(g):
         flat(g, 4)
         g.respawn(1.5)
-        hop(g, WALL1, 10)
+        hop(g, WALL1, 14, at=4)
         jump_gap(g, 3.5, land=6)
         hop(g, CACTUS, 8)
         flat(g, 4)
@@ -978,7 +978,7 @@ def west_hard():
         flat(g, 6)
         g.respawn(1.5)
         jump_gap(g, 4, land=6)
-        hop(g, WALL1, 10)
+        hop(g, WALL1, 14, at=4)
         jump_gap(g, 4, land=6)
         hanging(g, LASSO, 8)
         flat(g, 4)
@@ -1028,7 +1028,7 @@ def west_hard():
     def a6(g):
         flat(g, 4)
         g.respawn(1.5)
-        hop(g, WALL1, 8)
+        hop(g, WALL1, 14, at=4)
         jump_gap(g, 4, land=6)
         hop(g, WALL2, 8)
         hop(g, CACTUS, 6)
@@ -1046,7 +1046,7 @@ def west_hard():
     def a8(g):
         flat(g, 4)
         g.respawn(1.5)
-        double(g, GALLOWS, CACTUS, 4.5, 14)
+        double(g, GALLOWS, CACTUS, 4.5, 20)
         jump_gap(g, 4.5, land=6)
         hanging(g, LAMP, 8)
         flat(g, 4)
