@@ -22,6 +22,7 @@ public static class CommandTable
         new("--minutes", "M", "minutes of run the pool measurement sweeps (20)", (o, v) => o with { Minutes = OptionValues.Minutes(v) }),
         new("--write", "", "writes the measured start amounts into the round's pattern file", (o, _) => o with { Write = true }, IsFlag: true),
         new("--pictures", "DIR", "the validator writes a picture of each group with the hero's path into DIR", (o, v) => o with { Pictures = OptionValues.FullPath(v, "--pictures") }),
+        new("--piece", "PATH", "the background piece template to photograph, as a resource path", (o, v) => o with { Piece = OptionValues.ResourcePath(v, "--piece") }),
         new("--missing", "fail|skip", "whether a listed group template that does not exist fails the bake or is left out", (o, v) => o with { SkipMissing = BakeCommand.ParseMissing(v) }),
     };
 
@@ -53,6 +54,11 @@ public static class CommandTable
         new("validate", "proves every baked obstacle group can be cleared at its entry and top speed and prints what it took", ValidateCommand.Run)
         {
             Options = new[] { "--round", "--pictures", "--content", "--data-dir" },
+        },
+        new("optimalizator", "photographs one background piece into s1.png, s2.png, ... one view wide each", OptimalizatorCommand.Run)
+        {
+            Options = new[] { "--piece", "--out", "--data-dir" },
+            Required = new[] { "--piece", "--out" },
         },
         new("pools", "measures the copies of each pooled item a long run has in use at once; --write sets the pattern files' start amounts", PoolsCommand.Run)
         {

@@ -43,6 +43,19 @@ public static class OptionValues
         return seconds;
     }
 
+    /// <summary>A resource path as the resource store takes it: forward slashes, no extension, nothing that climbs out.</summary>
+    public static string ResourcePath(string value, string option)
+    {
+        var trimmed = value.Trim();
+        if (trimmed.Length == 0 || trimmed.StartsWith('/') || trimmed.Contains('\\', StringComparison.Ordinal) || trimmed.Contains(':', StringComparison.Ordinal)
+            || trimmed.Split('/').Any(part => part.Length == 0 || part == "." || part == ".."))
+        {
+            throw new CommandLineException($"Option {option} needs a resource path like Level1/Templates/BackgroundSlider/BG1/Map1Container, found \"{value}\"");
+        }
+
+        return trimmed.EndsWith(".yaml", StringComparison.Ordinal) ? trimmed[..^5] : trimmed;
+    }
+
     public static float Minutes(string value)
     {
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) || !(minutes > 0f && minutes <= 600f))
