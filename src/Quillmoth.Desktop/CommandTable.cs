@@ -10,7 +10,7 @@ public static class CommandTable
         new("--seconds", "S", "seconds to run before the screenshot", (o, v) => o with { Seconds = OptionValues.Seconds(v) }),
         new("--out", "PATH", "the file or folder to write", (o, v) => o with { Out = OptionValues.FullPath(v, "--out") }),
         new("--frames", "N", "frames to measure", (o, v) => o with { Frames = OptionValues.Frames(v) }),
-        new("--input", "ACTION@S,...", "actions performed at those seconds, pressed on their first binding: " + string.Join(", ", UI.ControlBindings.ActionNames) + " (the bench then replays them instead of its scripted player)", (o, v) => o with { Input = OptionValues.Input(v) }),
+        new("--input", "ACTION@S,...", "actions performed at those seconds, pressed on their first binding: " + string.Join(", ", global::UI.ControlBindings.ActionNames) + " (the bench then replays them instead of its scripted player)", (o, v) => o with { Input = OptionValues.Input(v) }),
         new("--taps", "S,S,...", "seconds at which the middle of the view is tapped (the bench then replays them instead of its scripted player)", (o, v) => o with { Taps = ScriptedTaps.Parse(v) }),
         new("--warmup", "S", "wall-clock seconds the bench runs before it measures (3)", (o, v) => o with { WarmupSeconds = OptionValues.Warmup(v) }),
         new("--window", "", "the bench draws in a real window, uncapped, and reports fps and frame times", (o, _) => o with { Window = true }, IsFlag: true),
@@ -24,6 +24,8 @@ public static class CommandTable
         new("--pictures", "DIR", "the validator writes a picture of each group with the hero's path into DIR", (o, v) => o with { Pictures = OptionValues.FullPath(v, "--pictures") }),
         new("--piece", "PATH", "the background piece template to photograph, as a resource path", (o, v) => o with { Piece = OptionValues.ResourcePath(v, "--piece") }),
         new("--missing", "fail|skip", "whether a listed group template that does not exist fails the bake or is left out", (o, v) => o with { SkipMissing = BakeCommand.ParseMissing(v) }),
+        new("--last", "N", "lists only the newest N recorded events", (o, v) => o with { Last = OptionValues.Last(v) }),
+        new("--json", "", "writes one JSON object a line instead of a table", (o, _) => o with { Json = true }, IsFlag: true),
     };
 
     /// <summary>The first entry is the command run when none is named.</summary>
@@ -63,6 +65,10 @@ public static class CommandTable
         new("pools", "measures the copies of each pooled item a long run has in use at once; --write sets the pattern files' start amounts", PoolsCommand.Run)
         {
             Options = new[] { "--round", "--minutes", "--write", "--content", "--data-dir" },
+        },
+        new("analytics", "lists the analytics events the game recorded in the save file, oldest first", AnalyticsCommand.Run)
+        {
+            Options = new[] { "--last", "--json", "--data-dir" },
         },
         new("help", "lists the commands and their options", Desktop.Commands.Help),
     };

@@ -110,12 +110,22 @@ public static class OptionValues
         return frames;
     }
 
+    public static int Last(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var last) || last < 1)
+        {
+            throw new CommandLineException($"Option --last needs a whole number of at least 1, found \"{value}\"");
+        }
+
+        return last;
+    }
+
     /// <summary>An input script of the game's actions, such as "jump@0.5,slide@2".</summary>
     public static InputScript Input(string value)
     {
         try
         {
-            return InputScript.Parse(value, UI.ControlBindings.ActionNames);
+            return InputScript.Parse(value, global::UI.ControlBindings.ActionNames);
         }
         catch (FormatException ex)
         {

@@ -48,6 +48,12 @@ public sealed record ProgramOptions
     /// <summary>The folder the validator writes a picture of each group into; null writes none.</summary>
     public string? Pictures { get; init; }
 
+    /// <summary>How many of the newest recorded events the analytics listing shows; null shows all.</summary>
+    public int? Last { get; init; }
+
+    /// <summary>The analytics listing is written as JSON lines.</summary>
+    public bool Json { get; init; }
+
     /// <summary>The background piece template the optimalizator photographs.</summary>
     public string? Piece { get; init; }
 

@@ -9,6 +9,7 @@ public sealed partial class Runtime
     private bool ownsPreferences;
     private GestureHub? gestures;
     private InputActionMap? actions;
+    private EventJournal? journal;
 
     /// <summary>The player's saved values. Until a host opens the save file this is an in-memory store.</summary>
     public PreferencesStore Preferences
@@ -33,8 +34,12 @@ public sealed partial class Runtime
 
             preferences = value;
             ownsPreferences = false;
+            journal = null;
         }
     }
+
+    /// <summary>Recorded analytics events, in the same save database as the preferences.</summary>
+    public EventJournal RecordedEvents => journal ??= new EventJournal(Preferences.Database, WallClock);
 
     /// <summary>Keys, pointers and gamepad, fed by the host before each frame.</summary>
     public InputState Input { get; } = new();
