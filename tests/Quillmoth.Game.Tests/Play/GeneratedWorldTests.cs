@@ -50,6 +50,17 @@ public sealed class GeneratedWorldTests
         }
     }
 
+    [Theory]
+    [InlineData("round_1", "#1B2A22FF")]
+    [InlineData("round_wild_west", "#2A140CFF")]
+    public void What_shows_through_a_gap_is_coloured_by_the_round(string round, string bottom)
+    {
+        using var scene = new RoundScene(round);
+        scene.Host.Step(2);
+
+        Assert.Equal(Quillmoth.Engine.Rendering.Color.FromHex(bottom), scene.Host.Get<Quillmoth.Engine.Rendering.RectRenderer>("Abyss").Color);
+    }
+
     [Fact]
     public void Running_across_the_joins_of_the_ground_pieces_lands_no_one()
     {
