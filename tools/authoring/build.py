@@ -102,7 +102,7 @@ def level1_easy():
         g.respawn(1.5)
         hop(g, CART_COAL, 10)
         flat(g, 4)
-        jump_gap(g, 3, land=8)
+        bridge(g, WALK, 6, land=8)
         flat(g, 4, decor=GRASS[0])
 
     @group("Harbor - 5")
@@ -196,6 +196,10 @@ def level1_easy():
         flat(g, 4)
         g.respawn(1.5)
         stairs(g, [BOARDS1, BOARDS2], step=4.0)
+        start = g.x
+        g.run(10)
+        g.put(UPSTACK, start + 3.0)
+        g.crystals(start + 3.6, 3, 2.7)
         jump_gap(g, 2.5, land=8)
         flat(g, 4, decor=FENCES[3])
 
