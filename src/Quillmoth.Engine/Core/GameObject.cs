@@ -271,10 +271,19 @@ public sealed class GameObject : EngineObject
             return;
         }
 
-        var snapshot = components.ToArray();
-        foreach (var component in snapshot)
+        // A snapshot: a receiver may add or remove components.
+        var snapshot = ListPool<Component>.Rent();
+        try
         {
-            Runtime.Current.DeliverMessage(component, methodName, argument);
+            snapshot.AddRange(components);
+            for (var i = 0; i < snapshot.Count; i++)
+            {
+                Runtime.Current.DeliverMessage(snapshot[i], methodName, argument);
+            }
+        }
+        finally
+        {
+            ListPool<Component>.Return(snapshot);
         }
     }
 
@@ -286,11 +295,18 @@ public sealed class GameObject : EngineObject
             return;
         }
 
-        var targets = new List<GameObject>();
-        CollectSubtree(targets, includeInactive);
-        foreach (var target in targets)
+        var targets = ListPool<GameObject>.Rent();
+        try
         {
-            target.SendMessage(methodName, argument);
+            CollectSubtree(targets, includeInactive);
+            for (var i = 0; i < targets.Count; i++)
+            {
+                targets[i].SendMessage(methodName, argument);
+            }
+        }
+        finally
+        {
+            ListPool<GameObject>.Return(targets);
         }
     }
 
@@ -302,9 +318,10 @@ public sealed class GameObject : EngineObject
         }
 
         into.Add(this);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.CollectSubtree(into, includeInactive);
+            children[i].GameObject.CollectSubtree(into, includeInactive);
         }
     }
 
@@ -356,19 +373,28 @@ public sealed class GameObject : EngineObject
         }
 
         // The object itself counts even when its own flag just went off: its components must hear it.
-        var subtree = new List<GameObject> { this };
-        foreach (var child in Transform.Children)
+        var subtree = ListPool<GameObject>.Rent();
+        subtree.Add(this);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.CollectSubtree(subtree, false);
+            children[i].GameObject.CollectSubtree(subtree, false);
         }
 
-        if (nowActive)
+        try
         {
-            Runtime.Current.ActivateObjects(subtree);
+            if (nowActive)
+            {
+                Runtime.Current.ActivateObjects(subtree);
+            }
+            else
+            {
+                Runtime.Current.DeactivateObjects(subtree);
+            }
         }
-        else
+        finally
         {
-            Runtime.Current.DeactivateObjects(subtree);
+            ListPool<GameObject>.Return(subtree);
         }
     }
 

@@ -243,8 +243,9 @@ public sealed partial class Runtime : IDisposable
 
     internal void ActivateComponents(IReadOnlyList<Component> components)
     {
-        foreach (var component in components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.WasCreated && !component.IsDestroyed && component.GameObject.ActiveInHierarchy)
             {
                 component.WasCreated = true;
@@ -252,8 +253,9 @@ public sealed partial class Runtime : IDisposable
             }
         }
 
-        foreach (var component in components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.WasCreated && !component.IsDestroyed && component.Enabled && !component.EnabledHookInEffect && component.GameObject.ActiveInHierarchy)
             {
                 EnableComponent(component);
@@ -263,27 +265,55 @@ public sealed partial class Runtime : IDisposable
 
     internal void ActivateObjects(IReadOnlyList<GameObject> objects)
     {
-        var components = new List<Component>();
-        foreach (var obj in objects)
+        var components = ListPool<Component>.Rent();
+        try
         {
-            components.AddRange(obj.Components);
-        }
+            for (var i = 0; i < objects.Count; i++)
+            {
+                var own = objects[i].Components;
+                for (var j = 0; j < own.Count; j++)
+                {
+                    components.Add(own[j]);
+                }
+            }
 
-        ActivateComponents(components);
+            ActivateComponents(components);
+        }
+        finally
+        {
+            ListPool<Component>.Return(components);
+        }
     }
 
     internal void DeactivateObjects(IReadOnlyList<GameObject> objects)
     {
-        foreach (var obj in objects)
+        // Each object's components are copied first: a disable hook may add or remove components.
+        var snapshot = ListPool<Component>.Rent();
+        try
         {
-            Routines.StopAllOn(obj);
-            foreach (var component in obj.Components.ToArray())
+            for (var i = 0; i < objects.Count; i++)
             {
-                if (component.EnabledHookInEffect)
+                var obj = objects[i];
+                Routines.StopAllOn(obj);
+                snapshot.Clear();
+                var own = obj.Components;
+                for (var j = 0; j < own.Count; j++)
                 {
-                    DisableComponent(component);
+                    snapshot.Add(own[j]);
+                }
+
+                for (var j = 0; j < snapshot.Count; j++)
+                {
+                    if (snapshot[j].EnabledHookInEffect)
+                    {
+                        DisableComponent(snapshot[j]);
+                    }
                 }
             }
+        }
+        finally
+        {
+            ListPool<Component>.Return(snapshot);
         }
     }
 

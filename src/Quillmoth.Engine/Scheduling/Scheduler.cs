@@ -111,7 +111,15 @@ public sealed class Scheduler
                 call.Cancelled = true;
             }
 
-            runtime.Guard(call.Owner, call.MethodName, () => call.Invoker(call.Owner, null));
+            // Called directly rather than through a guard lambda: a closure per call would allocate on every repeat.
+            try
+            {
+                call.Invoker(call.Owner, null);
+            }
+            catch (Exception ex)
+            {
+                runtime.ReportFailure(call.Owner, call.MethodName, ex);
+            }
         }
 
         calls.RemoveAll(c => c.Cancelled || c.Owner.IsDestroyed);

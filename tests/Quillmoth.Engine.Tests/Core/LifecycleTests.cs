@@ -138,4 +138,62 @@ public sealed class LifecycleTests : IDisposable
         Assert.NotNull(GameObject.Find("FromTwo"));
         Assert.Same(kept, GameObject.Find("Service"));
     }
+
+    [Fact]
+    public void Objects_shown_from_inside_a_hook_and_components_added_by_a_message_keep_the_hook_rules()
+    {
+        GameObject? outer = null;
+        GameObject? inner = null;
+        LoadScene(s =>
+        {
+            outer = s.Root("Outer");
+            outer.SetActive(false);
+            var outerChild = SceneBuilder.Child(outer, "OuterChild");
+            Recorder(outerChild, "outerChild");
+            SceneBuilder.Add<ShowsOnEnable>(outer);
+            inner = s.Root("Inner");
+            inner.SetActive(false);
+            Recorder(inner, "inner");
+            SceneBuilder.Child(inner, "InnerChild").AddComponent<GrowsOnPing>();
+        });
+        outer!.GetComponent<ShowsOnEnable>()!.Target = inner;
+        HookRecorder.Journal.Clear();
+
+        outer.SetActive(true);
+        Assert.Equal(new[] { "outerChild:created", "inner:created", "inner:enabled", "outerChild:enabled" }, HookRecorder.Journal);
+
+        inner!.BroadcastMessage(nameof(GrowsOnPing.Ping));
+        inner.BroadcastMessage(nameof(GrowsOnPing.Ping));
+        var child = inner.Transform.GetChild(0).GameObject;
+        Assert.Equal(new[] { 2, 1, 0 }, child.GetComponents<GrowsOnPing>().Select(g => g.Pings));
+        Assert.Equal(3, child.GetComponents<GrowsOnPing>().Count);
+
+        HookRecorder.Journal.Clear();
+        outer.SetActive(false);
+        inner.SetActive(false);
+        Assert.Equal(new[] { "outerChild:disabled", "inner:disabled" }, HookRecorder.Journal);
+    }
+
+    /// <summary>Shows another object the moment it is enabled: an activation inside an activation.</summary>
+    private sealed class ShowsOnEnable : Component
+    {
+        public GameObject? Target { get; set; }
+
+        protected internal override void OnEnabled() => Target?.SetActive(true);
+    }
+
+    /// <summary>Adds a component of its own kind to its object when pinged; the new one misses that message.</summary>
+    private sealed class GrowsOnPing : Component
+    {
+        public int Pings { get; private set; }
+
+        public void Ping()
+        {
+            Pings++;
+            if (Pings == 1)
+            {
+                GameObject.AddComponent<GrowsOnPing>();
+            }
+        }
+    }
 }
