@@ -102,7 +102,7 @@ public sealed class HeadlessBench
                 : ReferenceEquals(poolAfter, poolBefore)
                     ? $"  pooled copies made after the warm-up: {poolAfter.grownCopies - grownBefore}"
                     : $"  pooled copies made by the last run's pool since its scene started: {poolAfter.grownCopies}");
-            report.AppendLine($"  {player.Mistakes} threats missed on purpose (rate {player.MistakeRate:0.##}), {player.HeartsLost} hearts lost, {player.RunsEnded} runs ended");
+            report.AppendLine($"  {player.Mistakes} threats missed on purpose (rate {player.MistakeRate:0.##}), {player.HeartsLost} hearts lost, {player.RunsEnded} runs ended (warm-up included)");
         }
 
         report.AppendLine($"frame (logic + physics): {Percentiles(step)}");
