@@ -91,4 +91,16 @@ public sealed class ProgramCommandTests
         Assert.NotEmpty(files);
         Assert.All(files, file => Assert.True(PngPixels.Load(file).DistinctColours() > 2, $"{file} looks blank"));
     }
+
+    [Fact]
+    public void Validate_prints_a_row_per_group_and_ends_with_code_0_when_every_group_is_cleared()
+    {
+        using var pictures = new TempFolder();
+        var run = ProgramRunner.Run(new[] { "validate", "--round", "round_2", "--pictures", pictures.Path });
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("round_2          EasyObstacleGroup 1 - Variant  start   5, 7.5", run.Output, StringComparison.Ordinal);
+        Assert.Contains("all 1 groups can be cleared", run.Output, StringComparison.Ordinal);
+        Assert.True(File.Exists(System.IO.Path.Combine(pictures.Path, "round_2", "start - EasyObstacleGroup 1 - Variant.png")));
+    }
 }
