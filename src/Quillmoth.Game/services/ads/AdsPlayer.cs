@@ -1,0 +1,75 @@
+using Quillmoth.Engine;
+
+namespace Ads;
+
+/// <summary>
+/// Shows placements of the local advert service. A request waits up to <see cref="ReadyWaitSeconds"/>
+/// for its placement to be ready; what has nothing to show then goes to the error callback, when there
+/// is one.
+/// </summary>
+public abstract class AdsPlayer : Component
+{
+    public const float ReadyWaitSeconds = 3f;
+
+    private readonly List<Request> requests = new();
+
+    /// <summary>The service shown through; the program's shared one unless set.</summary>
+    [NotContent]
+    public LocalAdvertProvider? provider;
+
+    public LocalAdvertProvider Provider => provider ?? LocalAdvertProvider.Shared;
+
+    public bool IsWaiting => requests.Count > 0;
+
+    public void PlayAd(string placementId, Action<ShowResult> finishCallback) => PlayAd(placementId, finishCallback, null);
+
+    public void PlayAd(string placementId, Action<ShowResult> finishCallback, OnFailWaitingForAd? errorCallback)
+    {
+        ArgumentNullException.ThrowIfNull(finishCallback);
+        requests.Add(new Request(placementId, finishCallback, errorCallback, Runtime.Time.UnscaledTime));
+    }
+
+    protected override void OnFrame()
+    {
+        var provider = Provider;
+        provider.Tick(Runtime.Time.UnscaledDeltaTime);
+        if (requests.Count == 0 || provider.Showing is not null)
+        {
+            return;
+        }
+
+        var request = requests[0];
+        if (!provider.IsReady(request.Placement) && Runtime.Time.UnscaledTime - request.StartedAt < ReadyWaitSeconds)
+        {
+            return;
+        }
+
+        requests.RemoveAt(0);
+        if (provider.HasShowableContent(request.Placement))
+        {
+            provider.Show(request.Placement, result => Deliver(request.Placement, () => request.Finish(result)));
+        }
+        else if (request.Error is { } error)
+        {
+            Deliver(request.Placement, () => error());
+        }
+        else
+        {
+            Runtime.Log.Info("[AdsPlayer] Nothing to show for " + request.Placement);
+        }
+    }
+
+    private void Deliver(string placement, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception ex)
+        {
+            Runtime.Log.Error("[AdsPlayer] The handler of " + placement + " failed: " + ex);
+        }
+    }
+
+    private sealed record Request(string Placement, Action<ShowResult> Finish, OnFailWaitingForAd? Error, double StartedAt);
+}

@@ -1,0 +1,4 @@
+namespace Ads;
+
+/// <summary>Heard when a placement has nothing to show.</summary>
+public delegate void OnFailWaitingForAd();
