@@ -1,0 +1,27 @@
+using Quillmoth.Engine;
+
+namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Common;
+
+/// <summary>A place where a bonus object may stand; a fresh one is asked for on every placement.</summary>
+public class BonusPoint : PoolingItem
+{
+    public GameObject? bonusContainer;
+
+    [NotContent]
+    public GameObject? bonusObject;
+
+    /// <summary>Hands out the bonus object for a container, or nothing; set by the bonus game when it runs.</summary>
+    public static Func<GameObject, GameObject?>? bonusObjectSource;
+
+    public void OnObjectPoolingReset()
+    {
+        if (IsAlive(bonusObject))
+        {
+            Destroy(bonusObject);
+        }
+
+        bonusObject = null;
+        bonusContainer ??= GameObject;
+        bonusObject = bonusObjectSource?.Invoke(bonusContainer);
+    }
+}

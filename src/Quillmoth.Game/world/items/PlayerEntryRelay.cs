@@ -1,0 +1,24 @@
+using Quillmoth.Engine;
+using Quillmoth.Engine.Physics2D;
+
+namespace ObstacleGroupSystem.ObjectPooling;
+
+/// <summary>Tells its owner once when the hero enters this trigger, then stays quiet until the item is placed again.</summary>
+public sealed class PlayerEntryRelay : Component
+{
+    [NotContent]
+    public bool fired;
+
+    public event Action? entered;
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!fired && other.CompareTag("Player"))
+        {
+            fired = true;
+            entered?.Invoke();
+        }
+    }
+
+    public void OnObjectPoolingReset() => fired = false;
+}

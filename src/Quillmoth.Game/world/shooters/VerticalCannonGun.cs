@@ -1,0 +1,144 @@
+using Game;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Physics2D;
+
+namespace Characters.VerticalCannonGun;
+
+/// <summary>A cannon in the ground that fires upwards every <see cref="shootInterval"/> seconds once armed, whatever the game state.</summary>
+public class VerticalCannonGun : Component
+{
+    public GameObject? VerticalStartCollector;
+
+    public GameObject? VerticalEndCollector;
+
+    public GameObject? bulletTemplate;
+
+    public GameObject? cannonGunContainer;
+
+    public float BooletSpeed = 3.4f;
+
+    [NotContent]
+    public bool Shooting;
+
+    public float shootInterval = 1.5f;
+
+    [NotContent]
+    public List<GameObject> Bullets = new();
+
+    public void RunGun()
+    {
+        if (IsInvoking(nameof(Shoot)))
+        {
+            return;
+        }
+
+        // A zero interval would fire every frame.
+        InvokeRepeating(nameof(Shoot), 0f, Math.Max(shootInterval, 0.1f));
+        Shooting = true;
+    }
+
+    public void DisableGun()
+    {
+        CancelInvoke(nameof(Shoot));
+        Shooting = false;
+    }
+
+    public void Shoot()
+    {
+        if (bulletTemplate is null || VerticalStartCollector is null)
+        {
+            return;
+        }
+
+        var bullet = Instantiate(bulletTemplate, (cannonGunContainer ?? GameObject).Transform);
+        bullet.SetActive(true);
+        bullet.Transform.Position = VerticalStartCollector.Transform.Position;
+        Bullets.Add(bullet);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!Shooting || !GameStatesMachine.IsState(GameStatesMachine.States.Playing))
+        {
+            return;
+        }
+
+        var step = Time.SmoothDeltaTime * BooletSpeed;
+        foreach (var bullet in Bullets)
+        {
+            if (IsAlive(bullet))
+            {
+                bullet.Transform.TranslateLocalAxes(new System.Numerics.Vector3(0f, step, 0f));
+            }
+        }
+    }
+
+    protected override void OnFrame() => CheckBullets();
+
+    public void CheckBullets()
+    {
+        if (VerticalEndCollector is null)
+        {
+            return;
+        }
+
+        var top = VerticalEndCollector.Transform.Position.Y;
+        // Spent shots leave the list, so a long run does not keep thousands of dead entries.
+        for (var i = Bullets.Count - 1; i >= 0; i--)
+        {
+            var bullet = Bullets[i];
+            if (!IsAlive(bullet))
+            {
+                Bullets.RemoveAt(i);
+            }
+            else if (bullet.Transform.Position.Y >= top)
+            {
+                DestroyImmediate(bullet);
+                Bullets.RemoveAt(i);
+            }
+        }
+    }
+
+    public void OnObjectPoolingReset()
+    {
+        foreach (var bullet in Bullets)
+        {
+            Destroy(bullet);
+        }
+
+        Bullets.Clear();
+        DisableGun();
+    }
+}
+
+/// <summary>Arms its cannon when anything enters.</summary>
+public class StartCollider : Component
+{
+    public GameObject? Gun;
+
+    [NotContent]
+    public VerticalCannonGun? GunScript;
+
+    protected override void OnEnabled() => GunScript ??= Gun?.GetComponent<VerticalCannonGun>();
+
+    public void OnTriggerEnter2D(Collider2D other) => GunScript?.RunGun();
+}
+
+/// <summary>Disarms its cannon when the hero enters.</summary>
+public class EndCollider : Component
+{
+    public GameObject? Gun;
+
+    [NotContent]
+    public VerticalCannonGun? GunScript;
+
+    protected override void OnEnabled() => GunScript ??= Gun?.GetComponent<VerticalCannonGun>();
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.GameObject.CompareTag("Player"))
+        {
+            GunScript?.DisableGun();
+        }
+    }
+}
