@@ -61,6 +61,30 @@ public sealed class GeneratedWorldTests
         Assert.Equal(Quillmoth.Engine.Rendering.Color.FromHex(bottom), scene.Host.Get<Quillmoth.Engine.Rendering.RectRenderer>("Abyss").Color);
     }
 
+    [Theory]
+    [InlineData("round_1")]
+    [InlineData("round_wild_west")]
+    [InlineData("round_2")]
+    public void Every_item_type_of_the_layout_and_of_the_sliders_has_copies_made_before_the_run(string round)
+    {
+        using var scene = new RoundScene(round);
+        scene.Host.Step();
+        var level = scene.Host.Get<ObstacleGenerator>("ObstacleGenerator").currentLevel!;
+        var pooler = scene.Host.Get<ObjectPooler>("GameObjectPooler");
+        var started = pooler.objectPoolerGroups.ToDictionary(g => g.ItemTypeName, g => g.pattern.preferredStartAmount);
+
+        var used = new[] { "start", "easy", "medium", "hard" }
+            .SelectMany(level.GetCachedObjects)
+            .SelectMany(g => g.objectList)
+            .Select(o => o.objectFullName)
+            .Concat(new[] { "bg_1", "bg_2", "bg_3", "bg_4", "frg_1" }.SelectMany(level.GetBackgroundSliderItems).Select(t => t.FullName!))
+            .Distinct()
+            .ToList();
+
+        var missing = used.Where(type => started.GetValueOrDefault(type) < 1).ToList();
+        Assert.True(missing.Count == 0, "no copies before the run for: " + string.Join(", ", missing));
+    }
+
     [Fact]
     public void Running_across_the_joins_of_the_ground_pieces_lands_no_one()
     {

@@ -71,6 +71,6 @@ public static class PoolUsage
         return new Sweep(peaks, amounts, pooler.grownCopies, scheduled);
     }
 
-    /// <summary>A start amount with room for what a real run adds to the sweep: respawns, stops, speed changes.</summary>
-    public static int StartAmountFor(int peak) => Math.Max(1, peak + (int)MathF.Ceiling(peak * 0.25f));
+    /// <summary>A start amount with room for what a real run adds to the sweep: the world kept while a respawn travels back, and the stretch run again.</summary>
+    public static int StartAmountFor(int peak) => Math.Max(1, peak + (int)MathF.Ceiling(peak * 0.5f));
 }
