@@ -27,6 +27,11 @@ public static class ServiceNames
 
     public const string PlayerHearts = "PlayerBackpack - Hearts";
 
+    public const string PlayerBackPack = "PlayerBackPack";
+
+    /// <summary>The crystal magnet, one of the backpack's extra player objects.</summary>
+    public const string Magnet = "Magnet";
+
     public const string BonusInfoText = "BonusInfoText";
 
     /// <summary>The player container's object; several of its components are looked up on it.</summary>
