@@ -64,6 +64,9 @@ public sealed class RenderSystem : IEngineSystem
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
+    /// <summary>Cull through the grid; off, every renderer is tested (what the grid must always agree with).</summary>
+    internal bool CullWithGrid { get; set; } = true;
+
     public IReadOnlyList<Renderer> Renderers => renderers;
 
     public IReadOnlyDictionary<string, RenderTexture> RenderTextures => renderTextures;
@@ -312,7 +315,16 @@ public sealed class RenderSystem : IEngineSystem
         var list = view.Commands;
         var bounds = view.WorldBounds;
         var mask = camera.CullingLayers;
-        grid.Query(bounds, candidates);
+        if (CullWithGrid)
+        {
+            grid.Query(bounds, candidates);
+        }
+        else
+        {
+            candidates.Clear();
+            candidates.AddRange(renderers);
+        }
+
         foreach (var renderer in candidates)
         {
             if (!renderer.Visible || !renderer.IsActiveAndEnabled || (mask & (1 << (renderer.GameObject.Layer & 31))) == 0)
@@ -323,7 +335,7 @@ public sealed class RenderSystem : IEngineSystem
             var before = list.Count;
             try
             {
-                var area = renderer.Placement == GridPlacement.Cells ? renderer.CachedBounds : renderer.Bounds;
+                var area = CullWithGrid && renderer.Placement == GridPlacement.Cells ? renderer.CachedBounds : renderer.Bounds;
                 if (!area.Overlaps(bounds))
                 {
                     continue;

@@ -216,4 +216,82 @@ public sealed class RenderCullingTests
 
         public void CollectWorld(DrawList list, Camera camera) => Collected++;
     }
+
+    // Hundreds of frames of random moves, resizes, re-parenting, swaps of picture and enabling: the grid
+    // must always draw exactly what testing every renderer draws.
+    [Fact]
+    public void The_grid_draws_exactly_what_testing_every_renderer_draws()
+    {
+        using var rig = new RenderRig();
+        var camera = rig.AddCamera(size: 6f);
+        rig.Rendering.Pictures.Register("tall", () => new Quillmoth.Engine.Art.Picture(50, 300));
+        rig.Rendering.Pictures.Register("wide", () => new Quillmoth.Engine.Art.Picture(900, 40));
+        var random = new Random(17);
+        var parents = Enumerable.Range(0, 6).Select(i => new GameObject("Parent " + i)).ToArray();
+        var renderers = new List<Renderer>();
+        for (var id = 1; id <= 120; id++)
+        {
+            Renderer renderer = id % 3 == 0
+                ? new GameObject("Sprite " + id).AddComponent<SpriteRenderer>()
+                : rig.AddBox(id, Vector3.Zero, size: 0.5f + (float)random.NextDouble());
+            renderer.Color = new Color(id / 1000f, 0f, 0f);
+            if (renderer is SpriteRenderer sprite)
+            {
+                sprite.Sprite = new Sprite(id % 2 == 0 ? "tall" : "wide");
+            }
+
+            renderer.Transform.SetParent(parents[id % parents.Length].Transform, false);
+            renderer.Transform.LocalPosition = new Vector3(Coordinate(random), Coordinate(random), 0f);
+            renderers.Add(renderer);
+        }
+
+        for (var frame = 0; frame < 300; frame++)
+        {
+            for (var change = 0; change < 12; change++)
+            {
+                var renderer = renderers[random.Next(renderers.Count)];
+                switch (random.Next(7))
+                {
+                    case 0:
+                        renderer.Transform.LocalPosition = new Vector3(Coordinate(random), Coordinate(random), 0f);
+                        break;
+                    case 1:
+                        parents[random.Next(parents.Length)].Transform.Position = new Vector3(Coordinate(random) / 2f, Coordinate(random) / 2f, 0f);
+                        break;
+                    case 2:
+                        renderer.Transform.SetParent(parents[random.Next(parents.Length)].Transform, random.Next(2) == 0);
+                        break;
+                    case 3:
+                        renderer.Enabled = !renderer.Enabled;
+                        break;
+                    case 4:
+                        renderer.Transform.LocalAngle = random.Next(360);
+                        break;
+                    case 5:
+                        if (renderer is RectRenderer box)
+                        {
+                            box.Size = new Vector2(0.2f + (4f * (float)random.NextDouble()), 0.2f + (float)random.NextDouble());
+                        }
+                        else if (renderer is SpriteRenderer sprite)
+                        {
+                            sprite.Sprite = new Sprite(random.Next(2) == 0 ? "tall" : "wide");
+                        }
+
+                        break;
+                    default:
+                        parents[random.Next(parents.Length)].Transform.LocalScale = new Vector3(0.5f + (float)random.NextDouble(), 1f, 1f);
+                        break;
+                }
+            }
+
+            camera.Transform.Position = new Vector3(MathF.Sin(frame * 0.05f) * 12f, MathF.Cos(frame * 0.03f) * 6f, -10f);
+            rig.Rendering.CullWithGrid = false;
+            var everyRenderer = rig.DrawnIds(camera);
+            rig.Rendering.CullWithGrid = true;
+            var grid = rig.DrawnIds(camera);
+            Assert.True(everyRenderer.SequenceEqual(grid), $"frame {frame}: every renderer drew [{string.Join(",", everyRenderer)}], the grid drew [{string.Join(",", grid)}]");
+        }
+    }
+
+    private static float Coordinate(Random random) => (float)((random.NextDouble() * 60.0) - 30.0);
 }
