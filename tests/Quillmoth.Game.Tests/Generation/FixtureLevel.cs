@@ -24,6 +24,8 @@ public sealed class FixtureLevel : Component, ILevel
 
     public Dictionary<string, List<Type>> sliderItems = new();
 
+    public List<GameObject> backgroundTemplates = new();
+
     public void Preload()
     {
     }
@@ -38,7 +40,7 @@ public sealed class FixtureLevel : Component, ILevel
 
     public List<GameObject> GetHardGameObstaclesTemplates() => new();
 
-    public List<GameObject> GetBackgroundSliderTemplates() => new();
+    public List<GameObject> GetBackgroundSliderTemplates() => backgroundTemplates;
 
     public List<GameObject> GetBackgroundSliderTemplates(string sliderName) => new();
 
