@@ -286,8 +286,10 @@ def level1_medium():
     def _(g):
         flat(g, 4)
         g.respawn(1.5)
+        # The roof comes well after the gate: a slide started during a slide ends with the first one.
         slide_under(g, GATE, 10)
-        slide_under(g, ROOF, 12)
+        flat(g, 8, crystals=4)
+        slide_under(g, ROOF, 18, at=5)
         jump_gap(g, 3, land=8)
         flat(g, 4)
 
@@ -314,7 +316,7 @@ def level1_medium():
     def _(g):
         flat(g, 4)
         g.respawn(1.5)
-        stairs(g, [STUMPS[0], STUMPS[2], BOARDS2], step=3.5)
+        stairs(g, [STUMPS[0], STUMPS[2], BOARDS2], step=4.5)
         jump_gap(g, 3.5, land=6)
         hop(g, WALL2, 10)
         flat(g, 4)
@@ -371,7 +373,7 @@ def level1_medium():
         g.respawn(1.5)
         double(g, RIP, STUMPS[1], 3.5, 12)
         jump_gap(g, 3.5, land=6)
-        slide_under(g, GATE, 10)
+        slide_under(g, GATE, 16, at=4)
         jump_gap(g, 3, land=8)
         flat(g, 4)
 
@@ -439,7 +441,7 @@ def level1_hard():
         flat(g, 4)
         g.respawn(1.5)
         start = g.x
-        g.run(12)
+        g.run(18)
         g.put(LAMP, start + 5.0, 1.3)
         g.put(LAMP, start + 7.5, 1.3)
         g.crystals(start + 4.0, 5, 0.35)
@@ -474,7 +476,7 @@ def level1_hard():
 
     @group(14)
     def _(g):
-        flat(g, 4)
+        flat(g, 8)
         g.respawn(1.5)
         double(g, WALL1, BARREL, 5.0, 14)
         jump_gap(g, 4, land=6)
@@ -518,7 +520,7 @@ def level1_hard():
         flat(g, 4)
         g.respawn(1.5)
         start = g.x
-        g.run(16)
+        g.run(20)
         g.put(CRATE, start + 3.0)
         g.put(BOARDS2, start + 4.5)
         g.put(TANK, start + 8.0)
@@ -556,7 +558,7 @@ def level1_hard():
         g.respawn(1.5)
         slide_under(g, GATE, 10)
         thorns(g, 2, 4)
-        slide_under(g, ROOF, 12)
+        slide_under(g, ROOF, 18, at=5)
         jump_gap(g, 4.5, land=6)
         flat(g, 4)
 
@@ -583,9 +585,8 @@ def level1_hard():
     def _(g):
         flat(g, 6)
         g.respawn(1.5)
-        start = low_island(g, 8, 4, 4)
-        g.put(LAMP, start + 5.0, 1.3)
-        flat(g, 6)
+        low_island(g, 8, 4, 4)
+        hanging(g, LAMP, 12, at=6)
         hop(g, WALL1, 10)
         flat(g, 4)
 
@@ -616,7 +617,7 @@ def level1_hard():
 
     @group(50)
     def _(g):
-        flat(g, 4)
+        flat(g, 8)
         g.respawn(1.5)
         hop(g, WALL1, 14, at=4)
         jump_gap(g, 4, land=6)
@@ -785,13 +786,13 @@ def west_easy():
     def c2(g):
         street(g, BUILDINGS[0], 6)
         g.respawn(1.5)
-        start = jump_gap(g, 3, land=12)
-        g.put(CACTUS, start + 7.0)
-        g.arc(start + 4.8, start + 9.2, 1.2, from_y=2.3, count=5)
+        start = jump_gap(g, 3, land=14)
+        g.put(CACTUS, start + 10.0)
+        g.arc(start + 7.8, start + 12.2, 1.2, from_y=1.6, count=5)
         flat(g, 4)
 
     def c3(g):
-        flat(g, 4)
+        flat(g, 8)
         g.respawn(1.5)
         double(g, CACTUS, CACTUS, 5.0, 12)
         jump_gap(g, 3, land=8)
@@ -854,10 +855,13 @@ def west_medium():
         flat(g, 4)
 
     def a6(g):
-        flat(g, 4)
+        flat(g, 8)
         g.respawn(1.5)
-        hanging(g, LASSO, 8)
-        hanging(g, LAMP, 8)
+        start = g.x
+        g.run(14)
+        g.put(LASSO, start + 4.0, 1.3)
+        g.put(LAMP, start + 6.5, 1.3)
+        g.crystals(start + 3.0, 5, 0.35)
         hop(g, STONE2, 8)
         flat(g, 4)
 
@@ -872,8 +876,8 @@ def west_medium():
     def a8(g):
         flat(g, 4)
         g.respawn(1.5)
-        x = hop(g, TANK, 12, crystals=False)
-        g.put(CACTUS, x + 3.5)
+        x = hop(g, TANK, 14, at=5, crystals=False)
+        g.put(CACTUS, x + 5.5)
         g.crystals(x - 0.9, 3, 0.8)
         jump_gap(g, 3, land=6)
         flat(g, 4)
@@ -912,13 +916,13 @@ def west_medium():
     def b3(g):
         flat(g, 4)
         g.respawn(1.5)
-        double(g, STONE1, CACTUS, 3.5, 12)
+        double(g, STONE1, CACTUS, 3.5, 22)
         jump_gap(g, 3, land=6)
         hop(g, BARREL, 8)
         flat(g, 4)
 
     def b4(g):
-        flat(g, 4)
+        flat(g, 8)
         g.respawn(1.5)
         hop(g, WALL1, 14, at=4)
         jump_gap(g, 3.5, land=6)
@@ -929,7 +933,7 @@ def west_medium():
         flat(g, 4)
         g.respawn(1.5)
         thorns(g, 4, 4)
-        hanging(g, LASSO, 10)
+        hanging(g, LASSO, 16, at=4)
         jump_gap(g, 3.5, land=6)
         flat(g, 4)
 
@@ -950,9 +954,9 @@ def west_medium():
         flat(g, 4)
 
     def b8(g):
-        flat(g, 4)
+        flat(g, 8)
         g.respawn(1.5)
-        hanging(g, LAMP, 10)
+        hanging(g, LAMP, 14, at=4)
         thorns(g, 2, 4)
         hop(g, CART_MINER, 8)
         flat(g, 4)
@@ -970,7 +974,7 @@ def west_medium():
         g.respawn(1.5)
         double(g, BARREL, WALL2, 3.5, 12)
         jump_gap(g, 3, land=6)
-        hop(g, CACTUS, 6)
+        hop(g, CACTUS, 10)
         flat(g, 4)
 
     names = [f"A{i}" for i in range(1, 11)] + [f"B{i}" for i in range(1, 11)]
@@ -1021,7 +1025,7 @@ def west_hard():
         flat(g, 4)
         g.respawn(1.5)
         start = g.x
-        g.run(12)
+        g.run(18)
         g.put(LASSO, start + 5.0, 1.3)
         g.put(LASSO, start + 7.5, 1.3)
         g.crystals(start + 4.0, 5, 0.35)
@@ -1030,7 +1034,7 @@ def west_hard():
         flat(g, 4)
 
     def a6(g):
-        flat(g, 4)
+        flat(g, 8)
         g.respawn(1.5)
         hop(g, WALL1, 14, at=4)
         jump_gap(g, 4, land=6)
@@ -1043,7 +1047,7 @@ def west_hard():
         g.respawn(1.5)
         island(g, 4, 3.5, 4)
         flat(g, 6)
-        hanging(g, LASSO, 8)
+        hanging(g, LASSO, 14, at=4)
         thorns(g, 2, 4)
         flat(g, 4)
 
@@ -1081,7 +1085,7 @@ def west_hard():
         g.respawn(1.5)
         thorns(g, 4, 4)
         hop(g, CAR, 8)
-        hanging(g, LASSO, 8)
+        hanging(g, LASSO, 14, at=4)
         jump_gap(g, 4.5, land=6)
         flat(g, 4)
 

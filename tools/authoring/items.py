@@ -317,7 +317,7 @@ def wildwest_items():
     for i, width in zip(range(1, 5), (6.0, 5.0, 5.4, 5.0)):
         items.append(scenery(b + f"B{i}", f"west/building_{i}", width, order=-8))
     w = "WildWest.Items."
-    items.append(prop(w + "Cactus", "west/cactus", size=[0.7, 1.4], tag="DeadlyObstacle", order=6))
+    items.append(prop(w + "Cactus", "west/cactus", size=[0.5, 1.15], tag="DeadlyObstacle", order=6))
     items.append(with_bricks(prop(w + "Car", "west/car", collider=boxes([(-1.5, 0, 0.0, 0.85), (0.0, 0, 1.48, 1.45)]), x0=-1.56, x1=1.56), [(0.75, 1.85)]))
     items.append(scenery(w + "ElectricPole", "west/electric_pole", 1.8, order=-7))
     items.append(with_bricks(prop(w + "Gallows", "west/gallows", collider=boxes([(-1.6, 0, 1.6, 1.22)]), x0=-1.6, x1=1.6), [(-1.0, 1.6), (0.9, 1.6)]))
