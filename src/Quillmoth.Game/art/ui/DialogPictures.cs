@@ -1,0 +1,118 @@
+using System.Numerics;
+using Quillmoth.Engine.Art;
+using Quillmoth.Engine.Rendering;
+
+namespace Game.Art;
+
+/// <summary>The dialog panel, its buttons and the focus ring: sliced pieces with a 28-pixel border.</summary>
+internal static class DialogArt
+{
+    public const int Border = 28;
+
+    private static readonly Color Ink = Tint.Hex("#3B2146");
+
+    public static Picture Panel()
+    {
+        const int Size = 120;
+        var sketch = new Sketch(Size, Size);
+        var canvas = sketch.Canvas;
+        canvas.FillRoundedRect(5f, 9f, Size - 10f, Size - 13f, 26f, Ink.WithAlpha(0.45f));
+        canvas.FillRoundedRect(4f, 4f, Size - 8f, Size - 13f, 26f, new LinearGradient(new Vector2(0f, 4f), new Vector2(0f, Size - 9f), new ColorRamp(Tint.Hex("#5A4684"), Tint.Hex("#2E2149"))));
+        canvas.StrokeRoundedRect(4f, 4f, Size - 8f, Size - 13f, 26f, 5f, Ink);
+        canvas.StrokeRoundedRect(10f, 10f, Size - 20f, Size - 25f, 20f, 2.5f, Tint.Hex("#FFD75E").WithAlpha(0.55f));
+        canvas.BlendMode = BlendMode.Atop;
+        canvas.FillRoundedRect(12f, 10f, Size - 24f, 22f, 11f, Color.White.WithAlpha(0.12f));
+        canvas.BlendMode = BlendMode.Normal;
+        return sketch.Picture;
+    }
+
+    /// <summary>A plump button; the tint of the button's state colours it, so it is drawn light.</summary>
+    public static Picture Button(string top, string bottom)
+    {
+        const int Width = 120;
+        const int Height = 96;
+        var sketch = new Sketch(Width, Height);
+        var canvas = sketch.Canvas;
+        canvas.FillRoundedRect(4f, 12f, Width - 8f, Height - 16f, 26f, Tint.Darker(Tint.Hex(bottom), 0.45f));
+        canvas.FillRoundedRect(4f, 4f, Width - 8f, Height - 18f, 26f, new LinearGradient(new Vector2(0f, 4f), new Vector2(0f, Height - 14f), new ColorRamp(Tint.Hex(top), Tint.Hex(bottom))));
+        canvas.StrokeRoundedRect(4f, 4f, Width - 8f, Height - 10f, 26f, 4.5f, Ink);
+        canvas.BlendMode = BlendMode.Atop;
+        canvas.FillRoundedRect(12f, 9f, Width - 24f, 20f, 10f, Color.White.WithAlpha(0.35f));
+        canvas.BlendMode = BlendMode.Normal;
+        return sketch.Picture;
+    }
+
+    public static Picture FocusRing()
+    {
+        const int Width = 120;
+        const int Height = 96;
+        var sketch = new Sketch(Width, Height);
+        sketch.Canvas.StrokeRoundedRect(3f, 3f, Width - 6f, Height - 6f, 28f, 5f, Tint.Hex("#FFF3A8"));
+        return sketch.Picture;
+    }
+
+    /// <summary>The local advert: a poster for the game itself, the hero leaping over a crystal field.</summary>
+    public static Picture Advert()
+    {
+        const int Width = 1280;
+        const int Height = 720;
+        var sketch = new Sketch(Width, Height);
+        var canvas = sketch.Canvas;
+        canvas.FillRect(0f, 0f, Width, Height, new LinearGradient(new Vector2(0f, 0f), new Vector2(0f, Height), new ColorRamp(Tint.Hex("#2B1B4F"), Tint.Hex("#7B3F8F"), Tint.Hex("#FF8A3D"))));
+        for (var i = 0; i < 14; i++)
+        {
+            var x = 60f + (i * 93f);
+            var r = 10f + ((i * 7) % 13);
+            sketch.Fill(Outlines.Star(x, 70f + ((i * 53) % 160), r, r * 0.2f, i * 11f), Tint.Hex("#FFF3A8").WithAlpha(0.7f));
+        }
+
+        var hill = Outlines.Band(0f, Width, x => 560f + (MathF.Sin(x / 140f) * 30f), _ => Height);
+        sketch.Inked(hill, Tint.Hex("#3E7D3A"), Ink, 5f);
+        foreach (var x in new[] { 260f, 420f, 600f, 980f, 1120f })
+        {
+            var crystal = new List<Vector2> { new(x, 470f), new(x + 26f, 510f), new(x, 560f), new(x - 26f, 510f) };
+            sketch.Inked(crystal, Tint.Hex("#6FD3FF"), Ink, 4f);
+        }
+
+        var title = UiArt.RoundedText("QUILLMOTH RUNNER", 8, Tint.Hex("#FFD75E"), Ink, 6f);
+        canvas.DrawPicture(title, (Width - title.Width) / 2, 250 - (title.Height / 2));
+        var line = UiArt.RoundedText("RUN FOREVER  COLLECT CRYSTALS", 4, Color.White, Ink, 4f);
+        canvas.DrawPicture(line, (Width - line.Width) / 2, 360 - (line.Height / 2));
+        return sketch.Picture;
+    }
+}
+
+public sealed class DialogPanelPicture : IPictureRecipe
+{
+    public static string Key => "ui/dialog_panel";
+
+    public static SpriteSheet Draw() => SpriteSheet.Single(DialogArt.Panel());
+}
+
+public sealed class ButtonPicture : IPictureRecipe
+{
+    public static string Key => "ui/button";
+
+    public static SpriteSheet Draw() => SpriteSheet.Single(DialogArt.Button("#FFC46B", "#F0782A"));
+}
+
+public sealed class ButtonGreenPicture : IPictureRecipe
+{
+    public static string Key => "ui/button_green";
+
+    public static SpriteSheet Draw() => SpriteSheet.Single(DialogArt.Button("#9BE66B", "#3FA33A"));
+}
+
+public sealed class ButtonFocusPicture : IPictureRecipe
+{
+    public static string Key => "ui/button_focus";
+
+    public static SpriteSheet Draw() => SpriteSheet.Single(DialogArt.FocusRing());
+}
+
+public sealed class AdvertPicture : IPictureRecipe
+{
+    public static string Key => "ui/advert";
+
+    public static SpriteSheet Draw() => SpriteSheet.Single(DialogArt.Advert());
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+using Ads;
+using Analytics;
+using Player;
+using Quillmoth;
+using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The game-over dialog: the run's score, up to three stars, a badge for a new best, and a continue
+/// paid for by a rewarded advert. The run is banked once, when the player restarts or quits.
+/// </summary>
+public class GameOverController : Component
+{
+    public PlayerScore? playerScore;
+
+    public GameStates? gameStates;
+
+    public UIText? scoreText;
+
+    public GameObject? menu;
+
+    public GameObject? bestScoreInfo;
+
+    /// <summary>Entries 0–2 are the empty star slots, 3–5 the filled stars.</summary>
+    public List<GameObject>? stars;
+
+    public RewardsAds? rewardsAds;
+
+    public UIButton? continueButton;
+
+    [NotContent]
+    public ILevelsRegistry? gameLevelsService;
+
+    [NotContent]
+    public bool banked;
+
+    [NotContent]
+    public bool waitingForAdvert;
+
+    private RewardsAds? connectedAds;
+
+    /// <summary>Hears the advert player once, whenever the dialog is first used.</summary>
+    private void Connect()
+    {
+        rewardsAds ??= RewardsAds.Find();
+        if (rewardsAds is null || ReferenceEquals(connectedAds, rewardsAds))
+        {
+            return;
+        }
+
+        connectedAds = rewardsAds;
+        rewardsAds.onHandlePlayerGameOverShowResult += HandlePlayerGameOverShowResult;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (connectedAds is not null)
+        {
+            connectedAds.onHandlePlayerGameOverShowResult -= HandlePlayerGameOverShowResult;
+        }
+    }
+
+    protected override void OnEnabled() => Show();
+
+    public void Show()
+    {
+        playerScore ??= SceneServices.Find<PlayerScore>();
+        gameStates ??= SceneServices.Find<GameStates>();
+        gameLevelsService ??= GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>();
+        Connect();
+        waitingForAdvert = false;
+        if (continueButton is not null)
+        {
+            continueButton.Interactable = true;
+        }
+
+        var score = playerScore?.GetGameScore() ?? new GameScore(0, 0, 0);
+        var points = score.GetPointsScore();
+        bestScoreInfo?.SetActive(gameStates is not null && gameStates.IsTheBestRoundBestScore(points));
+        menu?.SetActive(true);
+        if (scoreText is not null)
+        {
+            scoreText.Text = "Score: " + points.ToString(CultureInfo.InvariantCulture);
+        }
+
+        SetStars(score);
+    }
+
+    public void SetStars(GameScore score)
+    {
+        if (stars is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < stars.Count; i++)
+        {
+            stars[i]?.SetActive(i < 3);
+        }
+
+        if (gameLevelsService is null)
+        {
+            Runtime.Log.Error("[GameOverController][SetStars] Cannot find gameLevelsServcie");
+            return;
+        }
+
+        var n = Math.Clamp(gameLevelsService.GetActualLevel().GetRoundStars(score), 0, 3);
+        for (var k = 0; k < n && k + 3 < stars.Count; k++)
+        {
+            stars[k]?.SetActive(false);
+            stars[k + 3]?.SetActive(true);
+        }
+    }
+
+    /// <summary>Plays the rewarded advert; a second press while it loads does nothing.</summary>
+    public void ContinueRunning()
+    {
+        Connect();
+        if (waitingForAdvert || rewardsAds is null)
+        {
+            return;
+        }
+
+        waitingForAdvert = true;
+        if (continueButton is not null)
+        {
+            continueButton.Interactable = false;
+        }
+
+        rewardsAds.PlayGameOver();
+    }
+
+    public void HandlePlayerGameOverShowResult(ShowResult result)
+    {
+        if (!waitingForAdvert)
+        {
+            return;
+        }
+
+        waitingForAdvert = false;
+        AnalyticsService.instance?.OnPlayerReAutoRespawnAfterAd();
+        GameObject.Find("Player")?.GetComponent<DeadlyObstacle>()?.ReAutoRespawnPlayer();
+        GameObject.SetActive(false);
+        GameObject.Find("PauseMenuController")?.GetComponent<PauseMenuController>()?.ResumeGame();
+    }
+
+    public void SaveGameStats()
+    {
+        if (banked)
+        {
+            return;
+        }
+
+        banked = true;
+        playerScore?.SavePlayerScore();
+    }
+
+    public void RestartGame()
+    {
+        SaveGameStats();
+        Controller()?.RestartGameWithAd();
+    }
+
+    public void QuitGame()
+    {
+        SaveGameStats();
+        Controller()?.QuitGame();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (GameObject.ActiveInHierarchy)
+        {
+            SaveGameStats();
+        }
+    }
+
+    private static PauseMenuController? Controller() =>
+        GameObject.Find("PauseMenuController")?.GetComponent<PauseMenuController>();
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using Ads;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Input;
+using Quillmoth.Engine.UI;
+
+namespace UI;
+
+/// <summary>
+/// Draws the local advert while one is up: the poster, the seconds left, and the skip control once
+/// skipping is allowed (also Esc, Enter or the gamepad's east button).
+/// </summary>
+public class AdvertScreen : Component
+{
+    public GameObject? screen;
+
+    public UIText? secondsText;
+
+    public GameObject? skipControl;
+
+    public UIButton? skipButton;
+
+    [NotContent]
+    public LocalAdvertProvider? provider;
+
+    private LocalAdvertProvider Provider => provider ?? RewardsAds.Find()?.Provider ?? LocalAdvertProvider.Shared;
+
+    protected override void OnFirstStart()
+    {
+        if (skipButton is not null)
+        {
+            skipButton.OnClick += Skip;
+        }
+    }
+
+    public void Skip() => Provider.Skip();
+
+    protected override void OnAfterFrame()
+    {
+        var service = Provider;
+        var up = service.Showing is not null;
+        if (screen is not null && screen.ActiveSelf != up)
+        {
+            screen.SetActive(up);
+        }
+
+        if (!up)
+        {
+            return;
+        }
+
+        if (secondsText is not null)
+        {
+            secondsText.Text = "Advert  " + MathF.Ceiling(service.SecondsLeft).ToString(CultureInfo.InvariantCulture);
+        }
+
+        skipControl?.SetActive(service.CanSkip);
+        var input = Runtime.Input;
+        if (service.CanSkip && (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.East)))
+        {
+            service.Skip();
+        }
+    }
+}
