@@ -20,7 +20,7 @@ public static class Commands
     public static int Play(CommandContext context)
     {
         var options = context.Options;
-        var scene = SceneOrStart(options.Scene);
+        var scene = SceneOrStart(options.Scene ?? GameBootstrap.MenuScene);
         var log = context.Log;
         using var preferences = OpenPreferences(context);
         Rounds.Select(preferences, options.Round);
@@ -28,6 +28,11 @@ public static class Commands
         var pictures = StartPictures(runtime);
         using var host = new RaylibWindowHost(runtime, DisplaySettings.Read(preferences));
         OpenAndLoad(host, scene, log);
+        if (scene != StartScene)
+        {
+            // The run's scene is read now, so a damaged file shows at start rather than at the menu's play.
+            host.Runtime.Scenes.PrepareInBackground(StartScene).GetAwaiter().GetResult();
+        }
         if (FinishPictures(host, pictures, log))
         {
             host.Run();

@@ -10,7 +10,8 @@ namespace Game;
 
 /// <summary>
 /// The game-over dialog: the run's score, up to three stars, a badge for a new best, and a continue
-/// paid for by a rewarded advert. The run is banked once, when the player restarts or quits.
+/// paid for by a rewarded advert. The run is banked each time the dialog opens; after a continue only the
+/// crystals picked up since go into the balance again, so nothing is counted twice.
 /// </summary>
 public class GameOverController : Component
 {
@@ -36,6 +37,10 @@ public class GameOverController : Component
 
     [NotContent]
     public bool banked;
+
+    /// <summary>The run's crystals already in the balance.</summary>
+    [NotContent]
+    public int bankedCrystals;
 
     [NotContent]
     public bool waitingForAdvert;
@@ -87,6 +92,7 @@ public class GameOverController : Component
         }
 
         SetStars(score);
+        SaveGameStats();
     }
 
     public void SetStars(GameScore score)
@@ -149,34 +155,31 @@ public class GameOverController : Component
 
     public void SaveGameStats()
     {
-        if (banked)
+        if (playerScore is null)
         {
             return;
         }
 
-        banked = true;
-        playerScore?.SavePlayerScore();
-    }
-
-    public void RestartGame()
-    {
-        SaveGameStats();
-        Controller()?.RestartGameWithAd();
-    }
-
-    public void QuitGame()
-    {
-        SaveGameStats();
-        Controller()?.QuitGame();
-    }
-
-    protected override void OnApplicationQuit()
-    {
-        if (GameObject.ActiveInHierarchy)
+        var crystals = playerScore.collectedCrystals?.GetCollectedCrystals() ?? 0;
+        if (!banked)
         {
-            SaveGameStats();
+            playerScore.SavePlayerScore();
         }
+        else if (gameStates is not null)
+        {
+            gameStates.SetBestScore(
+                Math.Max(0, crystals - bankedCrystals),
+                playerScore.points?.GetCollectedPoints() ?? 0,
+                playerScore.timeStats?.GetStopwatch().ElapsedSeconds ?? 0d);
+        }
+
+        banked = true;
+        bankedCrystals = crystals;
     }
+
+    public void RestartGame() => Controller()?.RestartGameWithAd();
+
+    public void QuitGame() => Controller()?.QuitGame();
 
     private static PauseMenuController? Controller() =>
         GameObject.Find("PauseMenuController")?.GetComponent<PauseMenuController>();

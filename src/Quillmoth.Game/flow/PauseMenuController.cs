@@ -91,7 +91,8 @@ public class PauseMenuController : Component
             return;
         }
 
-        if (!IsPaused)
+        // Before the first touch the run is already frozen behind its prompt: there is nothing to pause.
+        if (!IsPaused && (GameStatesMachine.IsState(GameStatesMachine.States.Playing) || (rgbCounting?.IsCounting ?? false)))
         {
             StopGame();
         }

@@ -13,6 +13,9 @@ public static class GameBootstrap
 {
     public const string StartScene = "Gameplay";
 
+    /// <summary>Where the program starts when no scene is asked for.</summary>
+    public const string MenuScene = "MenuScene";
+
     public static readonly string[] SortingLayerNames = { "Sky", "Background", "Ground", "Default", "Foreground", "UI" };
 
     public static ResourceStore? Resources { get; private set; }
