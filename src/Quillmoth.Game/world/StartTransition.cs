@@ -30,4 +30,17 @@ public class StartTransition : Component
     public GameObject? getCameraXStopPoint() => cameraXStopPoint;
 
     protected override void OnCreated() => gameEvents = SceneServices.Find<GameEvents>();
+
+    protected override void OnTriggerEnter(Quillmoth.Engine.Physics2D.Collider2D other)
+    {
+        if (used || !Common.Objects.PlayerContact.IsPlayer(other))
+        {
+            return;
+        }
+
+        used = true;
+        gameEvents?.Send_Player_UndergroundTransitionStart(this);
+    }
+
+    public void OnObjectPoolingReset() => used = false;
 }
