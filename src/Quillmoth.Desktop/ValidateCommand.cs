@@ -25,7 +25,7 @@ public static class ValidateCommand
         var validator = new GroupValidator(options.ContentDir);
         var failed = 0;
         var total = 0;
-        Console.WriteLine($"{"round",-16} {"group",-30} {"list",-7} {"cleared at",-14} {"inputs (with run-in)",-22} {"tries",5}  problem");
+        Console.WriteLine($"{"round",-16} {"group",-30} {"list",-7} {"cleared at",-14} {"inputs on the group",-22} {"tries",5}  problem");
         foreach (var round in options.Round is { } only ? new[] { only } : Rounds.Names)
         {
             var staged = new List<(string Label, OptimizerObjectGroup Group, string Difficulty)>();

@@ -8,4 +8,7 @@ public sealed record GroupAttempt(bool Cleared, float FailTime, float FailX, str
 {
     /// <summary>Where the hero's feet went, a point every few frames.</summary>
     public IReadOnlyList<System.Numerics.Vector2> Path { get; init; } = Array.Empty<System.Numerics.Vector2>();
+
+    /// <summary>The moves made once the hero was on the group itself, the run-in left out.</summary>
+    public IReadOnlyList<ScriptedInput> MovesOnGroup { get; init; } = Array.Empty<ScriptedInput>();
 }

@@ -14,7 +14,10 @@ public sealed record GroupCheck(
     /// <summary>The hero's path in the attempt reported: the crossing, or the one that got furthest.</summary>
     public IReadOnlyList<System.Numerics.Vector2> Path { get; init; } = Array.Empty<System.Numerics.Vector2>();
 
-    public int Jumps => Inputs.Count(input => input.Move == PilotMove.Jump);
+    /// <summary>The inputs made on the group itself, the run-in over the opening left out.</summary>
+    public IReadOnlyList<ScriptedInput> InputsOnGroup { get; init; } = Array.Empty<ScriptedInput>();
 
-    public int Slides => Inputs.Count(input => input.Move == PilotMove.Slide);
+    public int Jumps => InputsOnGroup.Count(input => input.Move == PilotMove.Jump);
+
+    public int Slides => InputsOnGroup.Count(input => input.Move == PilotMove.Slide);
 }

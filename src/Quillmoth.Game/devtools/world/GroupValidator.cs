@@ -90,7 +90,7 @@ public sealed class GroupValidator
         var first = Attempt(round, group, opening, speed, Array.Empty<ScriptedInput>(), Array.Empty<(float, float)>());
         if (first.Cleared)
         {
-            return new GroupCheck(round, group.templateName, difficulty, speed, true, first.Moves, attempts, string.Empty) { Path = first.Path };
+            return new GroupCheck(round, group.templateName, difficulty, speed, true, first.Moves, attempts, string.Empty) { Path = first.Path, InputsOnGroup = first.MovesOnGroup };
         }
 
         // Best first: the attempts that got furthest are repaired first.
@@ -112,7 +112,7 @@ public sealed class GroupValidator
                 var attempt = Attempt(round, group, opening, speed, script, windows);
                 if (attempt.Cleared)
                 {
-                    return new GroupCheck(round, group.templateName, difficulty, speed, true, attempt.Moves, attempts, string.Empty) { Path = attempt.Path };
+                    return new GroupCheck(round, group.templateName, difficulty, speed, true, attempt.Moves, attempts, string.Empty) { Path = attempt.Path, InputsOnGroup = attempt.MovesOnGroup };
                 }
 
                 if (attempt.FailX > best.FailX)
@@ -129,7 +129,7 @@ public sealed class GroupValidator
         }
 
         var where = best.FailX < best.GroupStart ? "in the run-in" : $"at {best.FailX - best.GroupStart:0.0} of {best.GroupEnd - best.GroupStart:0.0}";
-        return new GroupCheck(round, group.templateName, difficulty, speed, false, best.Moves, attempts, $"{best.Failure} {where}") { Path = best.Path };
+        return new GroupCheck(round, group.templateName, difficulty, speed, false, best.Moves, attempts, $"{best.Failure} {where}") { Path = best.Path, InputsOnGroup = best.MovesOnGroup };
     }
 
     /// <summary>
@@ -187,7 +187,11 @@ public sealed class GroupValidator
         var limit = 6f + ((end - hero.GetPosition().X) / speed * 1.6f);
         var frame = 0;
         GroupAttempt Result(bool cleared, string why) =>
-            new(cleared, pilot.RunTime, hero.GetPosition().X, why, pilot.Moves, start, end) { Path = path };
+            new(cleared, pilot.RunTime, hero.GetPosition().X, why, pilot.Moves, start, end)
+            {
+                Path = path,
+                MovesOnGroup = pilot.Moves.Where((_, i) => opening || pilot.MovedAt[i] >= start).ToList(),
+            };
         while (pilot.RunTime < limit)
         {
             host.Step();

@@ -29,6 +29,9 @@ public sealed class ValidationPilot : IEngineSystem
 
     public List<ScriptedInput> Moves { get; } = new();
 
+    /// <summary>Where the hero stood at each of <see cref="Moves"/>.</summary>
+    public List<float> MovedAt { get; } = new();
+
     private double startedAt = double.NaN;
 
     public void OnFrameStart(Runtime runtime)
@@ -109,6 +112,7 @@ public sealed class ValidationPilot : IEngineSystem
         if (key is { } pressed)
         {
             Moves.Add(new ScriptedInput(RunTime, move));
+            MovedAt.Add(hero is not null && EngineObject.IsAlive(hero) ? hero.GetPosition().X : float.NaN);
             Hold(input, pressed);
         }
     }
