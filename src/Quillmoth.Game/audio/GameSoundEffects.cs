@@ -13,6 +13,7 @@ namespace Common;
 /// The sounds of the hero's run. Footsteps play while the game is playing and the hero is on the ground,
 /// and stop in the air, when frozen and at the end; the other sounds answer the hub's and the bus's events.
 /// </summary>
+[SceneService(ServiceNames.GameSoundEffects)]
 public class GameSoundEffects : Component
 {
     public AudioSource? shoot1;

@@ -34,6 +34,8 @@ public static class ServiceNames
 
     public const string BonusInfoText = "BonusInfoText";
 
+    public const string GameSoundEffects = "GameSoundEffects";
+
     /// <summary>The player container's object; several of its components are looked up on it.</summary>
     public const string Player = "Player";
 }

@@ -39,7 +39,7 @@ public class AdsOnStartLevel : Component
             rewardsAds.onHandlePlayerStartLevel += HandleResult;
         }
 
-        gameEvents = SceneServices.Find<GameEvents>() ?? GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        gameEvents = SceneServices.Find<GameEvents>();
     }
 
     protected override void OnDestroyed()

@@ -1,8 +1,11 @@
+using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Ads;
 
 /// <summary>The scene's advert player: each placement hands its result to its own list of handlers.</summary>
+[SceneService(ServiceNames.RewardsAds)]
 public class RewardsAds : AdsPlayer
 {
     public const string GameOverPlacement = "GameOverModal";
@@ -46,7 +49,7 @@ public class RewardsAds : AdsPlayer
 
     /// <summary>The scene's player: the registered one, else the component on "RewardsAds".</summary>
     public static RewardsAds? Find() =>
-        EngineObject.IsAlive(instance) ? instance : GameObject.Find("RewardsAds")?.GetComponent<RewardsAds>();
+        EngineObject.IsAlive(instance) ? instance : SceneServices.Find<RewardsAds>();
 
     public void PlayGameOver() => PlayAd(GameOverPlacement, r => onHandlePlayerGameOverShowResult?.Invoke(r));
 

@@ -1,3 +1,4 @@
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Particles;
 using Quillmoth.Engine.Physics2D;
@@ -41,7 +42,7 @@ public class Box : Component
 
     protected override void OnEnabled()
     {
-        gameSoundEffects ??= GameObject.Find("GameSoundEffects")?.GetComponent<global::Common.GameSoundEffects>();
+        gameSoundEffects ??= SceneServices.Find<global::Common.GameSoundEffects>();
         if (objectParticle is not null)
         {
             objectParticle.GameObject.SetActive(boxContainer?.HasParticleOrnaments() ?? false);

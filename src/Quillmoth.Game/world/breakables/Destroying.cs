@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Particles;
 using Quillmoth.Engine.Physics2D;
@@ -57,7 +58,7 @@ public class Destroying : Component
 
     protected override void OnEnabled()
     {
-        var hub = GameObject.Find("GameEvents")?.GetComponent<GameEvents>();
+        var hub = SceneServices.Find<GameEvents>();
         if (hub is null && gameEvents is null)
         {
             Runtime.Log.Error("Cannot find 'GameEvents' service.");

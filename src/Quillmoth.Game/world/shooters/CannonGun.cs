@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Physics2D;
 
@@ -24,7 +25,7 @@ public class CannonGun : Component
     [NotContent]
     public bool Shooting;
 
-    protected override void OnEnabled() => gameSoundEffectsService ??= GameObject.Find("GameSoundEffects")?.GetComponent<global::Common.GameSoundEffects>();
+    protected override void OnEnabled() => gameSoundEffectsService ??= SceneServices.Find<global::Common.GameSoundEffects>();
 
     public void RunGun()
     {
