@@ -61,19 +61,36 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
-    public void With_adverts_switched_off_the_start_advert_goes_to_its_error_callback_and_others_stay_silent()
+    public void Switched_off_adverts_fail_at_once_and_a_failed_start_advert_keeps_its_due_time()
     {
         Player.provider = new LocalAdvertProvider(Quick with { FailAdverts = true });
         Player.provider.Initialize("test", testMode: true);
-        Prefs.SetString(AdsOnStartLevel.TimeKey, AdsOnStartLevel.FormatTime(scene.Host.Runtime.WallClock.Now.AddHours(-1)));
+        var overdue = AdsOnStartLevel.FormatTime(scene.Host.Runtime.WallClock.Now.AddHours(-1));
+        Prefs.SetString(AdsOnStartLevel.TimeKey, overdue);
 
         Player.PlayGameOver();
         StartLevel.CheckAd();
         Assert.True(StartLevel.IsAdsRunning());
+        scene.Host.StepSeconds(0.5f);
+
+        Assert.Equal(new[] { "end event Failed", "finish handler", "game over Failed", "start Failed" }, heard.OrderBy(x => x, StringComparer.Ordinal));
+        Assert.Null(Player.Provider.Showing);
+        Assert.False(StartLevel.IsAdsRunning());
+        Assert.Equal(overdue, Prefs.GetString(AdsOnStartLevel.TimeKey));
+    }
+
+    [Fact]
+    public void A_placement_that_never_gets_ready_waits_three_seconds_then_only_the_start_advert_hears_of_it()
+    {
+        Player.provider = new LocalAdvertProvider(Quick);
+        Prefs.SetString(AdsOnStartLevel.TimeKey, AdsOnStartLevel.FormatTime(scene.Host.Runtime.WallClock.Now.AddHours(-1)));
+
+        Player.PlayGameOver();
+        StartLevel.CheckAd();
         scene.Host.StepSeconds(2.9f);
         Assert.Empty(heard);
 
-        scene.Host.StepSeconds(0.3f);
+        scene.Host.StepSeconds(3.2f);
 
         Assert.Equal(new[] { "error handler" }, heard);
     }

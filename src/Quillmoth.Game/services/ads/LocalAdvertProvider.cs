@@ -64,16 +64,17 @@ public sealed class LocalAdvertProvider
     }
 
     public bool IsReady(string placementId) =>
-        IsInitialized && !Settings.FailAdverts && Showing is null && now >= readyAt && !string.IsNullOrEmpty(placementId);
+        IsInitialized && Showing is null && now >= readyAt && !string.IsNullOrEmpty(placementId);
 
-    /// <summary>There is content to show for the placement; it has none while the service is off.</summary>
+    /// <summary>There is content to show for the placement; none before the service is initialized.</summary>
     public bool HasShowableContent(string placementId) => IsReady(placementId);
 
     /// <summary>Puts the placement's advert on screen; the callback hears how it ended.</summary>
     public void Show(string placementId, Action<ShowResult> onResult)
     {
         ArgumentNullException.ThrowIfNull(onResult);
-        if (!HasShowableContent(placementId))
+        // Adverts switched off still answer, with Failed, so every caller goes on as after a failed advert.
+        if (!HasShowableContent(placementId) || Settings.FailAdverts)
         {
             onResult(ShowResult.Failed);
             return;
