@@ -74,9 +74,10 @@ def level1_easy():
     def _(g):
         flat(g, 6, crystals=4, decor=FENCES[0])
         g.respawn(1.5)
-        hop(g, CRATE, 10)
+        hop(g, WOODBOX, 10)
         jump_gap(g, 2.5, land=8)
         hop(g, BARREL, 8)
+        hop(g, CANNON, 16, at=14)
         flat(g, 4)
 
     @group("Harbor - 2")

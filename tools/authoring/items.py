@@ -300,7 +300,54 @@ def level1_items():
 
     ghost = [obj("Picture", components=[sprite("world/ghost_girl#0", "Default", 6), animated("Ghost", "world/ghost_girl", ["0", "1"], 3)])]
     items.append(Item("Level1.Enemis.GhostGirl", root("Level1.Enemis.GhostGirl", ghost, [circle(0.42, trigger=True)], tag="DeadlyObstacle", x0=-0.6, x1=0.6), length=1.2))
+    items.append(cannon_gun())
+    items.append(breakable_box())
     return items
+
+
+CANNON_REACH = 11.0
+
+
+def player_trigger(name, id_, x, behaviour, gun_ref):
+    """A tall trigger the hero runs through, arming or disarming a gun."""
+    return obj(name, position=[x, 0], id_=id_, components=[box([0.4, 8.0], offset=[0, 4.0], trigger=True), comp(behaviour, Gun={"ref": gun_ref})])
+
+
+def cannon_gun():
+    """A cannon that fires pumpkins against the run from when the hero is CANNON_REACH away until it has passed."""
+    t = "Level1.Objects.CannonGun"
+    shot = obj("Pumpkin", id_="shot", tag="DeadlyObstacle", active=False, components=[
+        comp("Rigidbody2D", bodyType="Kinematic"), circle(0.2, trigger=True),
+        sprite("world/pumpkin_shot#0", "Default", 7), animated("Pumpkin", "world/pumpkin_shot", ["0", "1"], 6)])
+    gun = obj("Gun", id_="gun", position=[-0.75, 0.55], components=[comp("Characters.CannonGun.CannonGun", DeadlyPumpkin={"ref": "shot"})], children=[shot])
+    kids = [
+        obj("Picture", components=[sprite("world/cannon", "Default", 5)]),
+        gun,
+        player_trigger("StartCollider", "cstart", -CANNON_REACH, "Characters.CannonGun.StartCollider", "gun"),
+        player_trigger("EndCollider", "cend", 1.2, "Characters.CannonGun.EndCollider", "gun"),
+        obj("Sign", id_="sign", position=[-CANNON_REACH - 1.0, 0], components=[sprite("world/sign_warning", "Ground", -5)]),
+    ]
+    node = root(t, kids, boxes([(-0.8, 0, 0.8, 1.0)]), x0=-CANNON_REACH - 1.5, x1=1.5)
+    node["components"][0].update(startCollider={"ref": "cstart"}, endCollider={"ref": "cend"}, sign={"ref": "sign"})
+    return Item(t, node, length=1.6)
+
+
+def breakable_box():
+    """A wooden box that bursts into boards when the hero runs into it, whole again when placed again."""
+    t = "Level1.Ground.EmptyDestroyableBox"
+    pieces = [obj(f"Board {i + 1}", id_=f"board{i + 1}", position=[x, y], components=[
+        comp("Rigidbody2D", gravityScale=1.0), sprite("world/box_splinter", "Default", 6)])
+        for i, (x, y) in enumerate([(-0.25, 0.8), (0.2, 0.6), (-0.1, 0.35), (0.25, 0.2)])]
+    scatter = obj("Pieces", id_="pieces", active=False, components=[comp(
+        "Common.Objects.Destroying", pices=[{"ref": f"board{i + 1}", "component": "Rigidbody2D"} for i in range(4)],
+        vectors=[[-60, 160], [80, 200], [-40, 120], [120, 140]], randomXPosRatio=20, randomYPosRatio=30)], children=pieces)
+    boards = obj("Boards", id_="boards", components=[sprite("world/breakable_box", "Default", 5)])
+    panel = comp("Objects.WoodBox.BoxPanel", panelPices={"ref": "pieces", "component": "Common.Objects.Destroying"}, panel={"ref": "boards"})
+    visuals = obj("Visuals", components=[comp("Objects.WoodBox.Box", panel={"ref": "visuals", "component": "Objects.WoodBox.BoxPanel"}), panel], children=[boards, scatter], id_="visuals")
+    body = obj("Body", id_="body", components=[comp("Objects.WoodBox.BoxContainer"), box([1.0, 1.0], offset=[0, 0.5], friction=0)], children=[visuals])
+    node = root(t, [body], [], x0=-0.5, x1=0.5)
+    node["components"][0].update(boxContainer={"ref": "body", "component": "Objects.WoodBox.BoxContainer"})
+    return Item(t, node, length=1.0)
 
 
 def deck_bridge(type_name, picture, length):

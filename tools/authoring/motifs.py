@@ -47,6 +47,8 @@ GATE = "Level1.Objects.WoodConstruction1"
 STAND = "Level1.Objects.WoodContruction2"
 ROOF = "Level1.Objects.WoodConstruction3"
 GHOST = "Level1.Enemis.GhostGirl"
+WOODBOX = "Level1.Ground.EmptyDestroyableBox"
+CANNON = "Level1.Objects.CannonGun"
 
 BUILDINGS = [f"WildWest.Buildings.B{i}" for i in range(1, 5)]
 CACTUS = "WildWest.Items.Cactus"

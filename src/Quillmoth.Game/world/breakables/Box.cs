@@ -121,7 +121,13 @@ public class BoxPanel : Component
     {
         if (panelPices is not null)
         {
+            // The box hid every picture below it; the flying boards must show again.
             panelPices.GameObject.SetActive(true);
+            foreach (var piece in panelPices.pices)
+            {
+                piece.GameObject.SetActive(true);
+            }
+
             panelPices.DestroyPices();
         }
 
