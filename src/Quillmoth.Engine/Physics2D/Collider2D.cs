@@ -110,6 +110,13 @@ public abstract class Collider2D : Component
 
     internal List<Fixture> Fixtures { get; } = new();
 
+    /// <summary>The switched-off own body of a disabled collider, with its fixtures, kept to be switched on again.</summary>
+    internal Body? ParkedBody { get; set; }
+
+    internal List<Fixture> ParkedFixtures { get; } = new();
+
+    internal Matrix3x2 ParkedObjectToBody { get; set; }
+
     internal int SyncedVersion { get; set; }
 
     internal Matrix3x2 ObjectToBody { get; set; } = Matrix3x2.Identity;
@@ -132,7 +139,14 @@ public abstract class Collider2D : Component
 
     protected internal override void OnDisabled() => World?.RequestRefresh(this);
 
-    protected internal override void OnDestroyed() => World?.Forget(this);
+    protected internal override void OnDestroyed()
+    {
+        World?.Forget(this);
+        if (ParkedBody is not null)
+        {
+            World?.RequestRefresh(this);
+        }
+    }
 
     /// <summary>Rebuilds the shapes before the next physics step or query.</summary>
     protected void ShapeChanged()

@@ -84,6 +84,18 @@ public sealed partial class PhysicsWorld2D
         var wanted = collider.EnabledHookInEffect && !collider.IsDestroyed;
         if (!wanted && collider.HostBody is null && collider.OwnBody is null)
         {
+            if (collider.IsDestroyed)
+            {
+                DropParkedBody(collider);
+            }
+
+            return;
+        }
+
+        if (!wanted && !collider.IsDestroyed && collider.HostRigidbody is null && !collider.ShapeDirty && collider.Fixtures.Count > 0
+            && collider.OwnBody is { } own && ReferenceEquals(collider.HostBody, own))
+        {
+            ParkOwnBody(collider, own);
             return;
         }
 
@@ -127,6 +139,21 @@ public sealed partial class PhysicsWorld2D
         if (ownBody)
         {
             var (position, radians) = PhysicsMath.PoseOf(collider.Transform);
+            if (collider.OwnBody is null && TryUnparkOwnBody(collider, position, radians))
+            {
+                target = collider.OwnBody!;
+                collider.ObjectToBody = collider.ParkedObjectToBody;
+                collider.HostBody = target;
+                collider.HostRigidbody = null;
+                collider.SyncedVersion = collider.Transform.Version;
+                collider.ShapeDirty = false;
+                collider.ListIndex = colliders.Count;
+                colliders.Add(collider);
+                WakeNeighbours(target);
+                return;
+            }
+
+            DropParkedBody(collider);
             if (collider.OwnBody is null)
             {
                 collider.OwnBody = world.CreateBody(PhysicsMath.ToAether(position), radians, AetherBodyType.Static);
@@ -161,6 +188,72 @@ public sealed partial class PhysicsWorld2D
         if (target!.BodyType == AetherBodyType.Static)
         {
             WakeNeighbours(target);
+        }
+    }
+
+    /// <summary>
+    /// A pooled copy is switched off and on again many times a minute: its static body is switched off
+    /// with its fixtures rather than removed, so that switching it on again makes nothing new. Off, it has
+    /// no proxies, so nothing touches, queries or casts find it; its contacts end as if it had gone.
+    /// </summary>
+    private void ParkOwnBody(Collider2D collider, Body own)
+    {
+        DropParkedBody(collider);
+        RemoveFromColliderList(collider);
+        collider.HostBody = null;
+        collider.HostRigidbody = null;
+        collider.ParkedFixtures.Clear();
+        collider.ParkedFixtures.AddRange(collider.Fixtures);
+        collider.Fixtures.Clear();
+        collider.ParkedObjectToBody = collider.ObjectToBody;
+        collider.ParkedBody = own;
+        collider.OwnBody = null;
+        own.Enabled = false;
+        collider.ShapeDirty = false;
+        contacts.EndContactsOf(collider);
+    }
+
+    /// <summary>Switches the parked body on again when its fixtures are still exactly what the collider would build now.</summary>
+    private bool TryUnparkOwnBody(Collider2D collider, System.Numerics.Vector2 position, float radians)
+    {
+        var parked = collider.ParkedBody;
+        if (parked is null || !ReferenceEquals(parked.World, world) || collider.ShapeDirty
+            || PhysicsMath.ObjectToBody(collider.Transform, collider.Transform) != collider.ParkedObjectToBody)
+        {
+            return false;
+        }
+
+        foreach (var fixture in collider.ParkedFixtures)
+        {
+            if (fixture.IsSensor != collider.IsTrigger || fixture.Friction != collider.Friction || fixture.Restitution != collider.Bounciness
+                || fixture.Shape.Density != collider.Density || !ReferenceEquals(fixture.Body, parked))
+            {
+                return false;
+            }
+        }
+
+        collider.ParkedBody = null;
+        parked.SetTransform(PhysicsMath.ToAether(position), radians);
+        parked.Enabled = true;
+        collider.OwnBody = parked;
+        collider.Fixtures.AddRange(collider.ParkedFixtures);
+        collider.ParkedFixtures.Clear();
+        return true;
+    }
+
+    private void DropParkedBody(Collider2D collider)
+    {
+        var parked = collider.ParkedBody;
+        if (parked is null)
+        {
+            return;
+        }
+
+        collider.ParkedBody = null;
+        collider.ParkedFixtures.Clear();
+        if (ReferenceEquals(parked.World, world))
+        {
+            world.Remove(parked);
         }
     }
 
@@ -215,6 +308,13 @@ public sealed partial class PhysicsWorld2D
             rb.ApplyMass();
         }
 
+        RemoveFromColliderList(collider);
+        collider.HostBody = null;
+        collider.HostRigidbody = null;
+    }
+
+    private void RemoveFromColliderList(Collider2D collider)
+    {
         var index = collider.ListIndex;
         if (index >= 0 && index < colliders.Count && ReferenceEquals(colliders[index], collider))
         {
@@ -225,8 +325,6 @@ public sealed partial class PhysicsWorld2D
         }
 
         collider.ListIndex = -1;
-        collider.HostBody = null;
-        collider.HostRigidbody = null;
     }
 
     private static int DepthOf(Transform transform)

@@ -102,6 +102,43 @@ public sealed class ContactCaseTests
             new[] { "Zone:TriggerEnter:Box", "Zone:TriggerStay:Box", "Zone:TriggerExit:Box", "Zone:deactivated", "Box:TriggerExit:Zone" },
             Array.Empty<string>()),
         new(
+            "static trigger switched off and on again is what it has become meanwhile, and out of the world while off",
+            scene =>
+            {
+                var zone = scene.Zone("Zone", Vector2.Zero);
+                var box = zone.GetComponent<BoxCollider2D>()!;
+                scene.Box("Box", Vector2.Zero, size: 0.5f, gravityScale: 0f);
+                scene.Run(5);
+                zone.SetActive(false);
+                scene.Mark("Zone:off");
+                zone.Transform.Position = new Vector3(5f, 0f, 0f);
+                scene.Run(2);
+                Assert.Null(Physics.OverlapPoint(new Vector2(5f, 0f)));
+                zone.SetActive(true);
+                scene.Run(5);
+                Assert.Same(box, Physics.OverlapPoint(new Vector2(5f, 0f)));
+                scene.Mark("Zone:on far");
+                zone.SetActive(false);
+                zone.Transform.Position = new Vector3(0.5f, 0f, 0f);
+                zone.SetActive(true);
+                scene.Run(5);
+                scene.Mark("Zone:on again");
+                zone.SetActive(false);
+                box.Size = new Vector2(0.2f);
+                zone.SetActive(true);
+                scene.Run(5);
+                Assert.Null(Physics.OverlapPoint(new Vector2(0.05f, 0.3f)));
+                Assert.Same(box, Physics.OverlapPoint(new Vector2(0.55f, 0f)));
+                scene.Mark("Zone:shrunk");
+            },
+            new[]
+            {
+                "Zone:TriggerEnter:Box", "Zone:TriggerExit:Box", "Zone:off", "Zone:on far", "Zone:TriggerEnter:Box", "Zone:on again",
+                "Zone:TriggerExit:Box", "Zone:shrunk",
+                "Box:TriggerEnter:Zone", "Box:TriggerExit:Zone", "Box:TriggerEnter:Zone", "Box:TriggerExit:Zone",
+            },
+            new[] { "Collision" }),
+        new(
             "collider disabled while resting reports its exit at once",
             scene =>
             {
