@@ -139,6 +139,21 @@ public class GameOverController : Component
         rewardsAds.PlayGameOver();
     }
 
+    /// <summary>An advert that never came (nothing to show in time) gives the continue back.</summary>
+    protected override void OnFrame()
+    {
+        if (waitingForAdvert && rewardsAds is not null && !rewardsAds.IsWaiting && rewardsAds.Provider.Showing is null)
+        {
+            waitingForAdvert = false;
+            if (continueButton is not null)
+            {
+                continueButton.Interactable = true;
+            }
+
+            Runtime.Log.Info("[GameOverController] No advert to show; the continue is offered again");
+        }
+    }
+
     public void HandlePlayerGameOverShowResult(ShowResult result)
     {
         if (!waitingForAdvert)
@@ -155,6 +170,8 @@ public class GameOverController : Component
 
     public void SaveGameStats()
     {
+        playerScore ??= SceneServices.Find<PlayerScore>();
+        gameStates ??= SceneServices.Find<GameStates>();
         if (playerScore is null)
         {
             return;

@@ -55,8 +55,13 @@ public class PauseMenuController : Component
 
     private bool GameOverShown => gameOverMenu is not null && gameOverMenu.ActiveInHierarchy;
 
+    /// <summary>The run got going at least once, so closing the window now has something to bank.</summary>
+    [NotContent]
+    public bool runStarted;
+
     protected override void OnFrame()
     {
+        runStarted |= GameStatesMachine.IsState(GameStatesMachine.States.Playing);
         var input = Runtime.Input;
         if (!input.GetKeyDown(Key.Escape) && !input.GetGamepadButtonDown(GamepadButton.Start))
         {
@@ -95,6 +100,15 @@ public class PauseMenuController : Component
         if (!IsPaused && (GameStatesMachine.IsState(GameStatesMachine.States.Playing) || (rgbCounting?.IsCounting ?? false)))
         {
             StopGame();
+        }
+    }
+
+    /// <summary>Closing the window mid-run banks the run as the game-over dialog would.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (runStarted && !GameOverShown)
+        {
+            gameOverMenu?.GetComponent<GameOverController>()?.SaveGameStats();
         }
     }
 

@@ -159,6 +159,21 @@ public sealed class InRunFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_continue_with_no_advert_to_show_is_offered_again_and_the_dialog_stays()
+    {
+        Ads.provider = new LocalAdvertProvider(new AdvertSettings());
+        SetState(States.FrozenGame);
+        Over.GameObject.SetActive(true);
+
+        Over.ContinueRunning();
+        Host.StepSeconds(3.5f);
+
+        Assert.False(Over.waitingForAdvert);
+        Assert.True(Over.GameObject.ActiveSelf);
+        Assert.True(Is(States.FrozenGame));
+    }
+
+    [Fact]
     public void A_continue_plays_one_advert_however_often_pressed_then_hides_the_dialog_and_counts_down()
     {
         SetState(States.FrozenGame);
