@@ -42,7 +42,11 @@ public class ReplicationPunch : Component
     /// <summary>When set, each afterimage shows the hero's picture of that moment instead of the template's.</summary>
     public SpriteRenderer? playerSprite;
 
+    public const float FadePeriod = 0.1f;
+
     private GameEvents? gameEvents;
+
+    private float fadeClock;
 
     protected override void OnCreated()
     {
@@ -54,7 +58,21 @@ public class ReplicationPunch : Component
             gameEvents.on_Player_ChangePosition += OnPlayerChangePosition;
         }
 
-        InvokeRepeating(nameof(ChangeAlphaAllAnims), 0f, 0.1f);
+        ChangeAlphaAllAnims();
+    }
+
+    /// <summary>
+    /// The fading runs every <see cref="FadePeriod"/> seconds for the whole scene; it is counted here rather
+    /// than scheduled, since a scheduled call costs an allocation each time and this one never stops.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        fadeClock += Time.DeltaTime;
+        if (fadeClock >= FadePeriod)
+        {
+            fadeClock -= FadePeriod;
+            ChangeAlphaAllAnims();
+        }
     }
 
     public void OnReplicationPunchSelected(float time)
