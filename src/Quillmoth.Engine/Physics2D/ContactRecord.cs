@@ -17,7 +17,7 @@ internal sealed class ContactRecord
         Pair = pair;
     }
 
-    public ColliderPair Pair { get; }
+    public ColliderPair Pair { get; private set; }
 
     public Collider2D First => Pair.First;
 
@@ -53,6 +53,25 @@ internal sealed class ContactRecord
     }
 
     public void ClearManifold() => PointCount = 0;
+
+    /// <summary>
+    /// Makes an ended record stand for a new pair. Its collision views are dropped, not reused: a hook may
+    /// have kept one, and what a hook kept must not change under it.
+    /// </summary>
+    public void Reset(ColliderPair pair)
+    {
+        Pair = pair;
+        FirstBody = null;
+        SecondBody = null;
+        IsTrigger = false;
+        Entered = false;
+        EnteredAsTrigger = false;
+        Normal = default;
+        RelativeVelocity = default;
+        PointCount = 0;
+        firstView = null;
+        secondView = null;
+    }
 
     /// <summary>The collision as the side of <paramref name="receiver"/> sees it: the normal points from the other collider towards it.</summary>
     public Collision2D ViewFor(Collider2D receiver, bool ended)

@@ -25,6 +25,8 @@ internal sealed class ContactTracker
     private readonly PhysicsWorld2D owner;
     private readonly Runtime runtime;
     private readonly List<ContactRecord> ending = new();
+    private readonly Stack<ContactRecord> spare = new();
+    private readonly List<ContactRecord> ended = new();
     private readonly List<HeldContact> held = new();
     private readonly List<List<Component>> receiverBuffers = new();
     private readonly QueryReportFixtureDelegate overlapCallback;
@@ -99,10 +101,14 @@ internal sealed class ContactTracker
             HandOverHeldContacts();
             foreach (var (pair, record) in touching)
             {
-                if (record.Entered && !found.ContainsKey(pair))
+                if (!found.ContainsKey(pair))
                 {
-                    record.Entered = false;
-                    Deliver(record, ContactPhase.Exit, record.EnteredAsTrigger);
+                    ended.Add(record);
+                    if (record.Entered)
+                    {
+                        record.Entered = false;
+                        Deliver(record, ContactPhase.Exit, record.EnteredAsTrigger);
+                    }
                 }
             }
 
@@ -135,6 +141,7 @@ internal sealed class ContactTracker
         {
             (touching, found) = (found, touching);
             found.Clear();
+            Recycle(ended);
         }
     }
 
@@ -170,6 +177,7 @@ internal sealed class ContactTracker
             var record = ending[i];
             if (!record.Entered)
             {
+                ended.Add(record);
                 continue;
             }
 
@@ -181,9 +189,14 @@ internal sealed class ContactTracker
 
             record.Entered = false;
             Deliver(record, ContactPhase.Exit, record.EnteredAsTrigger);
+            ended.Add(record);
         }
 
         ending.RemoveRange(start, ending.Count - start);
+        if (start == 0 && deliveryDepth == 0)
+        {
+            Recycle(ended);
+        }
     }
 
     /// <summary>A body leaves the world, or keeps no collider: nothing of it can take its held contacts over, so they end now.</summary>
@@ -203,6 +216,8 @@ internal sealed class ContactTracker
         touching.Clear();
         found.Clear();
         held.Clear();
+        ended.Clear();
+        spare.Clear();
     }
 
     private void HandOverHeldContacts()
@@ -216,6 +231,8 @@ internal sealed class ContactTracker
                 record.Entered = false;
                 Deliver(record, ContactPhase.Exit, record.EnteredAsTrigger);
             }
+
+            ended.Add(record);
         }
 
         held.Clear();
@@ -258,6 +275,18 @@ internal sealed class ContactTracker
         held.RemoveAt(index);
         record.Entered = false;
         Deliver(record, ContactPhase.Exit, record.EnteredAsTrigger);
+        ended.Add(record);
+    }
+
+    /// <summary>Keeps ended records for new pairs; the swap of the step's sets has already let go of them.</summary>
+    private void Recycle(List<ContactRecord> records)
+    {
+        foreach (var record in records)
+        {
+            spare.Push(record);
+        }
+
+        records.Clear();
     }
 
     private static bool IsLive(Collider2D collider) => !collider.IsDestroyed && collider.EnabledHookInEffect;
@@ -292,7 +321,21 @@ internal sealed class ContactTracker
         return rb.VelocityBeforeStep + new AetherVector2(-w * r.Y, w * r.X);
     }
 
-    private ContactRecord Reuse(ColliderPair pair) => touching.TryGetValue(pair, out var record) ? record : new ContactRecord(pair);
+    private ContactRecord Reuse(ColliderPair pair)
+    {
+        if (touching.TryGetValue(pair, out var record))
+        {
+            return record;
+        }
+
+        if (spare.TryPop(out var recycled))
+        {
+            recycled.Reset(pair);
+            return recycled;
+        }
+
+        return new ContactRecord(pair);
+    }
 
     /// <summary>
     /// Aether makes no contact unless one body is dynamic, so a static or kinematic trigger never sees a

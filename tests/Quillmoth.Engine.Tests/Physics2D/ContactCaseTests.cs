@@ -371,6 +371,40 @@ public sealed class ContactCaseTests
         Assert.True(impact.Y > 4f, $"a box falling 2.5 m hits at about 7 m/s upwards relative to it, got {impact}");
     }
 
+    [Fact]
+    public void A_collision_kept_from_an_ended_contact_stays_as_it_was_while_new_contacts_come_and_go()
+    {
+        using var scene = new PhysicsScene();
+        var ground = scene.Ground(log: false);
+        var first = scene.Box("First", new Vector2(0f, 1.5f), log: false);
+        var kept = new List<Collision2D>();
+        ground.AddComponent<ContactReaction>().CollisionEntered = kept.Add;
+        scene.RunSeconds(1f);
+        var body = first.GetComponent<Rigidbody2D>()!;
+        body.GravityScale = 0f;
+        first.Transform.Position = new Vector3(0f, 10f, 0f);
+        scene.Run(5);
+        var view = Assert.Single(kept);
+        var (normal, points, other) = (view.Normal, view.ContactPoints.ToArray(), view.Rigidbody);
+
+        for (var i = 0; i < 3; i++)
+        {
+            var box = scene.Box($"Later{i}", new Vector2(6f + (3f * i), 1.5f + i), log: false);
+            box.GetComponent<Rigidbody2D>()!.AngularVelocity = 2f;
+            scene.RunSeconds(1.5f);
+            EngineObject.Destroy(box);
+            scene.Run(2);
+        }
+
+        Assert.Equal(4, kept.Count);
+        Assert.Equal(4, kept.Distinct().Count());
+        Assert.Same(first.GetComponent<BoxCollider2D>(), view.Collider);
+        Assert.Equal(normal, view.Normal);
+        Assert.Equal(points, view.ContactPoints.ToArray());
+        Assert.Same(other, view.Rigidbody);
+        Assert.All(kept.Skip(1), c => Assert.StartsWith("Later", c.Collider.Name, StringComparison.Ordinal));
+    }
+
     /// <summary>A dynamic body with a tall shape and a low one (inactive) on child objects, both standing on the same bottom line.</summary>
     private static (GameObject Tall, GameObject Low) Runner(PhysicsScene scene, Vector2 position)
     {
