@@ -340,7 +340,7 @@ def breakable_box():
         for i, (x, y) in enumerate([(-0.25, 0.8), (0.2, 0.6), (-0.1, 0.35), (0.25, 0.2)])]
     scatter = obj("Pieces", id_="pieces", active=False, components=[comp(
         "Common.Objects.Destroying", pices=[{"ref": f"board{i + 1}", "component": "Rigidbody2D"} for i in range(4)],
-        vectors=[[-60, 160], [80, 200], [-40, 120], [120, 140]], randomXPosRatio=20, randomYPosRatio=30)], children=pieces)
+        vectors=[[-300, 700], [350, 900], [-200, 500], [500, 600]], randomXPosRatio=80, randomYPosRatio=120)], children=pieces)
     boards = obj("Boards", id_="boards", components=[sprite("world/breakable_box", "Default", 5)])
     panel = comp("Objects.WoodBox.BoxPanel", panelPices={"ref": "pieces", "component": "Common.Objects.Destroying"}, panel={"ref": "boards"})
     visuals = obj("Visuals", components=[comp("Objects.WoodBox.Box", panel={"ref": "visuals", "component": "Objects.WoodBox.BoxPanel"}), panel], children=[boards, scatter], id_="visuals")

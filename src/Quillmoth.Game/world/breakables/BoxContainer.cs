@@ -30,9 +30,11 @@ public class BoxContainer : Component
 
     public void SetParticleOrnaments(bool value) => particleOrnaments = value;
 
+    protected override void OnCollisionEnter(Collision2D collision) => OnCollisionEnter2D(collision);
+
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!destroyable || destroyed || !collision.GameObject.CompareTag("Player"))
+        if (!destroyable || destroyed || !global::Common.Objects.PlayerContact.IsPlayer(collision.Collider))
         {
             return;
         }

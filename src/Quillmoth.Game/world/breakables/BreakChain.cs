@@ -36,9 +36,11 @@ public class BreakChain : Component
 
     public bool IsCutted() => cutted;
 
+    protected override void OnTriggerEnter(Collider2D other) => OnTriggerEnter2D(other);
+
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (!cutted && other.CompareTag("Player"))
+        if (!cutted && global::Common.Objects.PlayerContact.IsPlayer(other))
         {
             CutElems(true);
             cutted = true;

@@ -95,13 +95,17 @@ public class Destroying : Component
         }
     }
 
+    protected override void OnTriggerStay(Collider2D other) => OnTriggerStay2D(other);
+
     public void OnTriggerStay2D(Collider2D other) => Touch(other);
+
+    protected override void OnTriggerEnter(Collider2D other) => OnTriggerEnter2D(other);
 
     public void OnTriggerEnter2D(Collider2D other) => Touch(other);
 
     private void Touch(Collider2D other)
     {
-        if (isDestroyingEnabled && isAnimationMaster && !destroyedElement && (playerPunchEnabled || !isReplicationPunchNeeded) && other.CompareTag("Player"))
+        if (isDestroyingEnabled && isAnimationMaster && !destroyedElement && (playerPunchEnabled || !isReplicationPunchNeeded) && global::Common.Objects.PlayerContact.IsPlayer(other))
         {
             destroyedElement = true;
             DestroyAnimation();

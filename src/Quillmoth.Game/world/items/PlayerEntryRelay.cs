@@ -11,9 +11,11 @@ public sealed class PlayerEntryRelay : Component
 
     public event Action? entered;
 
+    protected override void OnTriggerEnter(Collider2D other) => OnTriggerEnter2D(other);
+
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (!fired && other.CompareTag("Player"))
+        if (!fired && global::Common.Objects.PlayerContact.IsPlayer(other))
         {
             fired = true;
             entered?.Invoke();

@@ -101,9 +101,11 @@ public class StartCollider : Component
 
     protected override void OnEnabled() => GunScript ??= Gun?.GetComponent<CannonGun>();
 
+    protected override void OnTriggerEnter(Collider2D other) => OnTriggerEnter2D(other);
+
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag("Player"))
+        if (global::Common.Objects.PlayerContact.IsPlayer(other))
         {
             GunScript?.RunGun();
         }
@@ -120,9 +122,11 @@ public class EndCollider : Component
 
     protected override void OnEnabled() => GunScript ??= Gun?.GetComponent<CannonGun>();
 
+    protected override void OnTriggerEnter(Collider2D other) => OnTriggerEnter2D(other);
+
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag("Player"))
+        if (global::Common.Objects.PlayerContact.IsPlayer(other))
         {
             GunScript?.DisableGun();
         }

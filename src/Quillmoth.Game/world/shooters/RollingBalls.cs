@@ -119,6 +119,8 @@ public class Ball : Component
 
     public bool isStopped;
 
+    protected override void OnCollisionEnter(Collision2D collision) => OnCollisionEnter2D(collision);
+
     public void OnCollisionEnter2D(Collision2D collision) => isGroundDetected = true;
 }
 
@@ -127,9 +129,11 @@ public class StartCollider : Component
 {
     public RollingBalls? rollingBallsController;
 
+    protected override void OnTriggerEnter(Collider2D other) => OnTriggerEnter2D(other);
+
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag("Player"))
+        if (global::Common.Objects.PlayerContact.IsPlayer(other))
         {
             rollingBallsController?.RunGun();
         }
@@ -141,9 +145,11 @@ public class EndCollider : Component
 {
     public RollingBalls? rollingBallsController;
 
+    protected override void OnTriggerEnter(Collider2D other) => OnTriggerEnter2D(other);
+
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag("Player"))
+        if (global::Common.Objects.PlayerContact.IsPlayer(other))
         {
             Runtime.Log.Info("STOP");
             rollingBallsController?.StopGun();

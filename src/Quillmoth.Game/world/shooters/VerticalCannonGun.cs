@@ -121,6 +121,8 @@ public class StartCollider : Component
 
     protected override void OnEnabled() => GunScript ??= Gun?.GetComponent<VerticalCannonGun>();
 
+    protected override void OnTriggerEnter(Collider2D other) => OnTriggerEnter2D(other);
+
     public void OnTriggerEnter2D(Collider2D other) => GunScript?.RunGun();
 }
 
@@ -134,9 +136,11 @@ public class EndCollider : Component
 
     protected override void OnEnabled() => GunScript ??= Gun?.GetComponent<VerticalCannonGun>();
 
+    protected override void OnTriggerEnter(Collider2D other) => OnTriggerEnter2D(other);
+
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.GameObject.CompareTag("Player"))
+        if (global::Common.Objects.PlayerContact.IsPlayer(other))
         {
             GunScript?.DisableGun();
         }
