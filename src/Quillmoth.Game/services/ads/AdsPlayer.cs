@@ -38,13 +38,19 @@ public abstract class AdsPlayer : Component
             return;
         }
 
-        var request = requests[0];
-        if (!provider.IsReady(request.Placement) && Runtime.Time.UnscaledTime - request.StartedAt < ReadyWaitSeconds)
+        var next = requests[0];
+        if (!provider.IsReady(next.Placement) && Runtime.Time.UnscaledTime - next.StartedAt < ReadyWaitSeconds)
         {
             return;
         }
 
         requests.RemoveAt(0);
+        ShowOrReport(provider, next);
+    }
+
+    // Apart from the frame hook: the handlers' closure would otherwise be made on every frame.
+    private void ShowOrReport(LocalAdvertProvider provider, Request request)
+    {
         if (provider.HasShowableContent(request.Placement))
         {
             provider.Show(request.Placement, result => Deliver(request.Placement, () => request.Finish(result)));
