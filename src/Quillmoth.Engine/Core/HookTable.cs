@@ -13,6 +13,14 @@ internal static class HookTable
         Overrides(t, nameof(Component.OnPhysicsStep)),
         Overrides(t, nameof(Component.OnAfterFrame))));
 
+    private static readonly ConcurrentDictionary<Type, bool> CollisionCache = new();
+
+    /// <summary>Whether the type overrides any of the collision hooks (not the trigger ones).</summary>
+    public static bool HearsCollisions(Type type) => CollisionCache.GetOrAdd(type, t =>
+        Overrides(t, nameof(Component.OnCollisionEnter))
+        || Overrides(t, nameof(Component.OnCollisionStay))
+        || Overrides(t, nameof(Component.OnCollisionExit)));
+
     private static bool Overrides(Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);

@@ -73,6 +73,8 @@ internal sealed class ContactRecord
         secondView = null;
     }
 
+    public bool HasViewFor(Collider2D receiver) => ReferenceEquals(receiver, First) ? firstView is not null : secondView is not null;
+
     /// <summary>The collision as the side of <paramref name="receiver"/> sees it: the normal points from the other collider towards it.</summary>
     public Collision2D ViewFor(Collider2D receiver, bool ended)
     {

@@ -421,7 +421,6 @@ internal sealed class ContactTracker
     /// <summary>Calls the hook on every component of the receiving collider's object and, when it is another object, of its body's.</summary>
     private void DeliverTo(Collider2D receiver, Collider2D other, Rigidbody2D? receiverBody, ContactRecord record, ContactPhase phase, bool asTrigger)
     {
-        var collision = asTrigger ? null : record.ViewFor(receiver, phase == ContactPhase.Exit);
         var targets = RentReceivers();
         try
         {
@@ -431,6 +430,15 @@ internal sealed class ContactTracker
             {
                 targets.AddRange(bodyObject.Components);
             }
+
+            // A side where nothing hears collisions gets no view made for it: boxes that only bump each
+            // other would otherwise make two for every new pair.
+            if (!asTrigger && !record.HasViewFor(receiver) && !AnyHearsCollisions(targets))
+            {
+                return;
+            }
+
+            var collision = asTrigger ? null : record.ViewFor(receiver, phase == ContactPhase.Exit);
 
             foreach (var component in targets)
             {
@@ -445,6 +453,19 @@ internal sealed class ContactTracker
             targets.Clear();
             deliveryDepth--;
         }
+    }
+
+    private static bool AnyHearsCollisions(List<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!components[i].IsDestroyed && HookTable.HearsCollisions(components[i].GetType()))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private List<Component> RentReceivers()
