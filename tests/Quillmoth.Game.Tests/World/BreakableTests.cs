@@ -81,6 +81,25 @@ public sealed class BreakableTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_running_into_a_box_through_the_physics_bursts_it_by_its_body_tag()
+    {
+        var (container, _, boards) = WoodBox(destroyable: true);
+        container.Transform.Position = new Vector3(2, 0, 0);
+        var hero = Object("Hero");
+        hero.Tag = "Player";
+        hero.Transform.Position = new Vector3(0, 0.5f, 0);
+        var body = hero.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        // The hero's shapes sit on an untagged child, as in the game.
+        Child(hero, "Shape").AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.6f);
+        host.Step();
+        body.Velocity = new Vector2(6f, 0f);
+        host.StepSeconds(0.5f);
+        Assert.True(container.IsDestroyed());
+        Assert.False(boards.ActiveSelf);
+    }
+
+    [Fact]
     public void A_box_not_destroyable_when_made_never_shows_the_burst_even_when_made_destroyable_later()
     {
         var (container, _, boards) = WoodBox(destroyable: false);
