@@ -74,7 +74,7 @@ public class GameOverController : Component
     {
         playerScore ??= SceneServices.Find<PlayerScore>();
         gameStates ??= SceneServices.Find<GameStates>();
-        gameLevelsService ??= GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>();
+        gameLevelsService ??= SceneServices.Find<ILevelsRegistry>();
         Connect();
         waitingForAdvert = false;
         if (continueButton is not null)
@@ -163,7 +163,7 @@ public class GameOverController : Component
 
         waitingForAdvert = false;
         AnalyticsService.instance?.OnPlayerReAutoRespawnAfterAd();
-        GameObject.Find("Player")?.GetComponent<DeadlyObstacle>()?.ReAutoRespawnPlayer();
+        GameObject.Find(ServiceNames.Player)?.GetComponent<DeadlyObstacle>()?.ReAutoRespawnPlayer();
         GameObject.SetActive(false);
         GameObject.Find("PauseMenuController")?.GetComponent<PauseMenuController>()?.ResumeGame();
     }

@@ -10,7 +10,7 @@ public class LoadingBackground : Component
 
     protected override void OnFirstStart()
     {
-        var levels = SceneServices.Find<ILevelsRegistry>() ?? GameObject.Find("GameLevels")?.GetComponent<ILevelsRegistry>();
+        var levels = SceneServices.Find<ILevelsRegistry>();
         if (levels is null)
         {
             return;
