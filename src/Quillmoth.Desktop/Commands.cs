@@ -30,8 +30,9 @@ public static class Commands
         OpenAndLoad(host, scene, log);
         if (scene != StartScene)
         {
-            // The run's scene is read now, so a damaged file shows at start rather than at the menu's play.
-            host.Runtime.Scenes.PrepareInBackground(StartScene).GetAwaiter().GetResult();
+            // The run's scene is read now, so a damaged file shows at start rather than at the menu's play;
+            // the menu's play then builds from this reading instead of reading the file again.
+            host.Runtime.Scenes.ReadAhead(StartScene).GetAwaiter().GetResult();
         }
         if (FinishPictures(host, pictures, log))
         {

@@ -14,6 +14,7 @@ public sealed class SceneManager
     private string? pendingLoad;
     private SceneLoadOperation? backgroundLoad;
     private Task<object>? backgroundPrepare;
+    private readonly Dictionary<string, Task<object>> readAhead = new(StringComparer.Ordinal);
 
     internal SceneManager(Runtime runtime)
     {
@@ -51,8 +52,19 @@ public sealed class SceneManager
     public void LoadSceneNow(string name)
     {
         var source = FindSource(name) ?? throw new ArgumentException($"No scene named \"{name}\"", nameof(name));
-        var prepared = source.Prepare(name);
+        var prepared = readAhead.Remove(name, out var kept) ? kept.GetAwaiter().GetResult() : source.Prepare(name);
         SwitchTo(name, source, prepared);
+    }
+
+    /// <summary>
+    /// Reads a scene on a worker thread and keeps what it read for the next load of that scene, so a scene
+    /// checked early (a damaged file reported at start) is not read a second time when it is loaded.
+    /// </summary>
+    public Task<object> ReadAhead(string name)
+    {
+        var read = PrepareInBackground(name);
+        readAhead[name] = read;
+        return read;
     }
 
     /// <summary>Reads a scene on a worker thread, e.g. while a window opens; <see cref="LoadSceneNow(string, Task{object})"/> then builds it.</summary>
@@ -76,7 +88,7 @@ public sealed class SceneManager
         var source = FindSource(name) ?? throw new ArgumentException($"No scene named \"{name}\"", nameof(name));
         var operation = new SceneLoadOperation(name) { Progress = 0.05f };
         backgroundLoad = operation;
-        backgroundPrepare = Task.Run(() => source.Prepare(name));
+        backgroundPrepare = readAhead.Remove(name, out var kept) ? kept : Task.Run(() => source.Prepare(name));
         return operation;
     }
 
