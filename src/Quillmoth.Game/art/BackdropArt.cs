@@ -225,23 +225,7 @@ internal static class BackdropArt
                 var baseY = Height - 26f - (back ? 20f : 0f);
                 foreach (var shift in sketch.CopiesNear(treeX + (back ? 20f : 0f), LayerWidth, s * 1.5f))
                 {
-                    var cx = treeX + (back ? 20f : 0f) + shift;
-                    if (pine && !back)
-                    {
-                        for (var tier = 0; tier < 3; tier++)
-                        {
-                            var w = s * (0.85f - (tier * 0.18f));
-                            var bottom = baseY - (tier * s * 0.55f);
-                            Vector2[] layer = [new(cx, bottom - (s * 1.05f)), new(cx + w, bottom), new(cx - w, bottom)];
-                            sketch.Inked(layer, fill, ink, 2f, new LinearGradient(new Vector2(cx - w, 0f), new Vector2(cx + w, 0f), new ColorRamp(light.WithAlpha(0.7f), fill.WithAlpha(0f), ink.WithAlpha(0.3f))));
-                        }
-
-                        continue;
-                    }
-
-                    (Vector2, float)[] bumps = [(new(cx, baseY - (s * 1.35f)), s * 0.72f), (new(cx - (s * 0.6f), baseY - (s * 0.85f)), s * 0.6f), (new(cx + (s * 0.62f), baseY - (s * 0.8f)), s * 0.64f), (new(cx, baseY - (s * 0.45f)), s * 0.78f)];
-                    var points = Outlines.Cluster(new Vector2(cx, baseY - (s * 0.86f)), bumps, 72);
-                    sketch.Inked(points, fill, ink.WithAlpha(back ? 0.6f : 1f), 2f, new RoundShade(new Vector2(cx - (s * 0.45f), baseY - (s * 1.45f)), s * 1.9f, s * 1.9f, light.WithAlpha(back ? 0.45f : 0.8f), ink.WithAlpha(0.3f)));
+                    Tree(sketch, treeX + (back ? 20f : 0f) + shift, baseY, s, pine, back, fill, light, ink);
                 }
             }
         }
@@ -251,6 +235,27 @@ internal static class BackdropArt
     }
 
     /// <summary>Little clumps of trees half sunk into a hill's crest, far enough away to need no ink.</summary>
+    /// <summary>One tree of a tree line: a three-tier pine, or a round crown of four bumps.</summary>
+    public static void Tree(Sketch sketch, float cx, float baseY, float s, bool pine, bool back, Color fill, Color light, Color ink)
+    {
+        if (pine && !back)
+        {
+            for (var tier = 0; tier < 3; tier++)
+            {
+                var w = s * (0.85f - (tier * 0.18f));
+                var bottom = baseY - (tier * s * 0.55f);
+                Vector2[] layer = [new(cx, bottom - (s * 1.05f)), new(cx + w, bottom), new(cx - w, bottom)];
+                sketch.Inked(layer, fill, ink, 2f, new LinearGradient(new Vector2(cx - w, 0f), new Vector2(cx + w, 0f), new ColorRamp(light.WithAlpha(0.7f), fill.WithAlpha(0f), ink.WithAlpha(0.3f))));
+            }
+
+            return;
+        }
+
+        (Vector2, float)[] bumps = [(new(cx, baseY - (s * 1.35f)), s * 0.72f), (new(cx - (s * 0.6f), baseY - (s * 0.85f)), s * 0.6f), (new(cx + (s * 0.62f), baseY - (s * 0.8f)), s * 0.64f), (new(cx, baseY - (s * 0.45f)), s * 0.78f)];
+        var points = Outlines.Cluster(new Vector2(cx, baseY - (s * 0.86f)), bumps, 72);
+        sketch.Inked(points, fill, ink.WithAlpha(back ? 0.6f : 1f), 2f, new RoundShade(new Vector2(cx - (s * 0.45f), baseY - (s * 1.45f)), s * 1.9f, s * 1.9f, light.WithAlpha(back ? 0.45f : 0.8f), ink.WithAlpha(0.3f)));
+    }
+
     private static void Copses(Sketch sketch, Func<float, float> surface, int seed, int count, Color color)
     {
         var random = new Random(seed);

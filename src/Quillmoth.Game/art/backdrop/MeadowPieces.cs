@@ -155,22 +155,7 @@ internal static class MeadowPieces
                 var s = back ? size * 0.9f : size;
                 var baseY = h - 26f - (back ? 20f : 0f);
                 var cx = treeX + (back && treeX > 0f && treeX < piece.Width ? 20f : 0f);
-                if (pine && !back)
-                {
-                    for (var tier = 0; tier < 3; tier++)
-                    {
-                        var w = s * (0.85f - (tier * 0.18f));
-                        var bottom = baseY - (tier * s * 0.55f);
-                        Vector2[] layer = [new(cx, bottom - (s * 1.05f)), new(cx + w, bottom), new(cx - w, bottom)];
-                        sketch.Inked(layer, fill, ink, 2f, new LinearGradient(new Vector2(cx - w, 0f), new Vector2(cx + w, 0f), new ColorRamp(light.WithAlpha(0.7f), fill.WithAlpha(0f), ink.WithAlpha(0.3f))));
-                    }
-
-                    continue;
-                }
-
-                (Vector2, float)[] bumps = [(new(cx, baseY - (s * 1.35f)), s * 0.72f), (new(cx - (s * 0.6f), baseY - (s * 0.85f)), s * 0.6f), (new(cx + (s * 0.62f), baseY - (s * 0.8f)), s * 0.64f), (new(cx, baseY - (s * 0.45f)), s * 0.78f)];
-                var points = Outlines.Cluster(new Vector2(cx, baseY - (s * 0.86f)), bumps, 72);
-                sketch.Inked(points, fill, ink.WithAlpha(back ? 0.6f : 1f), 2f, new RoundShade(new Vector2(cx - (s * 0.45f), baseY - (s * 1.45f)), s * 1.9f, s * 1.9f, light.WithAlpha(back ? 0.45f : 0.8f), ink.WithAlpha(0.3f)));
+                BackdropArt.Tree(sketch, cx, baseY, s, pine, back, fill, light, ink);
             }
         }
 
