@@ -72,6 +72,10 @@ public class Movement : Component
     [NotContent]
     public GameEvents? gameEventsService;
 
+    /// <summary>The hero stands on a moving lift: it rides, it does not run off.</summary>
+    [NotContent]
+    public bool onElevator;
+
     private static bool IsPlaying => GameStatesMachine.IsState(GameStatesMachine.States.Playing);
 
     protected override void OnCreated()
@@ -101,6 +105,7 @@ public class Movement : Component
                 autoMovement = true;
                 transitionEnabled = false;
             };
+            gameEventsService.on_Player_OnElevator += riding => onElevator = riding;
             gameEventsService.on_Player_Die += _ => autoMovement = false;
             gameEventsService.on_Player_DieRollback += _ => autoMovement = true;
         }
@@ -119,7 +124,7 @@ public class Movement : Component
         speedParam.speed = MathF.Min(speedParam.maxSpeed, speedParam.speed + (speedParam.acceleration * Time.FixedDeltaTime));
         gameEventsService?.Send_Player_ChangeSpeed(speedParam.speed);
 
-        if (autoMovement)
+        if (autoMovement && !onElevator)
         {
             Transform.TranslateLocalAxes(new Vector3(RunDisplacement(speedParam.speed, Time), 0f, 0f));
         }

@@ -10,12 +10,15 @@ public class Escalator : PoolingItem, PoolingItemCustomSettings
 
     public GameObject? stepsDownCollider;
 
+    /// <summary>The escalator whose direction a placement carries; without one the item's own text is used.</summary>
+    public Characters.Escalator.Escalator? escalator;
+
     /// <summary>The steps' direction; "down" runs them down, anything else up.</summary>
     public string direction = "up";
 
     public PoolingItemSettings ObjectPooling_GetCustomSettings() => new EscalatorSettings
     {
-        direction = direction,
+        direction = escalator?.StepsDirection ?? direction,
         stepsCollider = ItemRecords.Capture(stepsCollider),
         stepsDownCollider = ItemRecords.Capture(stepsDownCollider),
     };

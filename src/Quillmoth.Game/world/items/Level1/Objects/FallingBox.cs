@@ -13,22 +13,25 @@ public class FallingBox : PoolingItem, PoolingItemCustomSettings
 
     public GameObject? endCollider;
 
+    /// <summary>The box whose direction, start switch and end collider a placement carries.</summary>
+    public Characters.FallingBox.Box? boxElement;
+
     public virtual PoolingItemSettings ObjectPooling_GetCustomSettings() => ExportFallingBox();
 
     public virtual void ObjectPooling_SetCustomSettings(PoolingItemSettings pis) => ImportFallingBox(ItemRecords.Expect<FallingBoxSettings>(this, pis));
 
     protected FallingBoxSettings ExportFallingBox() => new()
     {
-        direction = direction,
-        isTriggerEnableMoving = isTriggerEnableMoving,
-        endMovingTrigger = ItemRecords.Capture(endCollider),
+        direction = boxElement?.GetDirection() ?? direction,
+        isTriggerEnableMoving = boxElement?.GetIsTriggerEnableMoving() ?? isTriggerEnableMoving,
+        endMovingTrigger = ItemRecords.Capture(boxElement?.GetEndCollider() ?? endCollider),
     };
 
     protected void ImportFallingBox(FallingBoxSettings record)
     {
         isTriggerEnableMoving = record.isTriggerEnableMoving;
         direction = string.IsNullOrEmpty(record.direction) ? "down" : record.direction;
-        ItemRecords.Apply(record.endMovingTrigger, endCollider);
+        ItemRecords.Apply(record.endMovingTrigger, boxElement?.GetEndCollider() ?? endCollider);
         BroadcastMessage("SetDirection", direction);
         BroadcastMessage("SetIsTriggerEnableMoving", isTriggerEnableMoving);
     }
