@@ -21,6 +21,8 @@ public static class ServiceNames
 
     public const string BonusGameController = "BonusGameController";
 
+    public const string BonusObjectsRandomizer = "BonusObjectsRandomizer";
+
     public const string TutorialLessons = "Tutorial - Lessons";
 
     public const string InputController = "InputController";

@@ -73,7 +73,8 @@ public class Level1 : Level
     public override GameObject? GetTutorialObstacleTemplate() =>
         LoadResourcesTemplates(new[] { "Level1/Obstacles/" + "Easy/" + "Start - Tutorial - 1" }).FirstOrDefault();
 
-    public override List<GameObject> GetBonusRoundTemplates() => GetCache("bonus_roundsd", _ => LoadTemplates(new[]
+    /// <summary>The bonus stretches are resources: read as authoring files they would leave the game none to play.</summary>
+    public override List<GameObject> GetBonusRoundTemplates() => GetCache("bonus_roundsd", _ => LoadResourcesTemplates(new[]
     {
         GetRoundFolderName() + "/Templates/BonusRound/" + "BonusGround - 1 Variant",
         GetRoundFolderName() + "/Templates/BonusRound/" + "Bonus2",

@@ -174,7 +174,9 @@ public class Movement : Component
 
     public void Jump()
     {
-        if (jumpingCombo + 1 > maxJumpingCombo)
+        // Every hero hears the hub's jump; one switched off with its area (the bonus stretch's, or the
+        // main one during a stretch) must not keep a jump for when it comes back.
+        if (!IsActiveAndEnabled || jumpingCombo + 1 > maxJumpingCombo)
         {
             return;
         }
