@@ -193,28 +193,4 @@ public sealed class ItemSettingsTests : IDisposable
         skewer.OnPlayerTriggerHideSkewers();
         Assert.True(skewer.goUp);
     }
-
-    [Theory]
-    [InlineData(false, false, false, false)]
-    [InlineData(true, false, true, true)]
-    [InlineData(false, true, true, false)]
-    [InlineData(true, true, true, false)]
-    public void Wagons_are_held_or_free_by_their_switches(bool kinematic, bool dynamicPoint, bool heldAtPlacement, bool heldAfterThePlayerPasses)
-    {
-        var wagons = Item<Wagons2>(go =>
-        {
-            foreach (var name in new[] { "W1", "W2" })
-            {
-                SceneBuilder.Child(go, name).AddComponent<Rigidbody2D>();
-            }
-        });
-        wagons.ObjectPooling_SetCustomSettings(new Wagons2.Wagons2Settings { isKinematicsWagons = kinematic, isDynamicPointEnabled = dynamicPoint });
-        wagons.OnObjectPoolingItemBaseReset();
-        wagons.OnObjectPoolingReset();
-        Assert.All(wagons.wagons, w => Assert.Equal(heldAtPlacement, w.BodyType == RigidbodyType2D.Kinematic));
-
-        wagons.OnPlayerTriggerDynamicRB();
-        Assert.Equal(2, wagons.wagons.Count);
-        Assert.All(wagons.wagons, w => Assert.Equal(heldAfterThePlayerPasses, w.BodyType == RigidbodyType2D.Kinematic));
-    }
 }

@@ -7,12 +7,6 @@ namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.FrontObjects;
 /// <summary>A train item: its tracks, player point and stop point are laid out per placement from the train's own record.</summary>
 public class Train : PoolingItem, PoolingItemCustomSettings
 {
-    /// <summary>Where the hero sets the wagons rolling.</summary>
-    public GameObject? dynamicPoint;
-
-    /// <summary>Where the train is told to stop.</summary>
-    public GameObject? stopPoint;
-
     [NotContent]
     public global::FrontObjects.Train.Train? trainService;
 
@@ -25,8 +19,8 @@ public class Train : PoolingItem, PoolingItemCustomSettings
         var record = service.trainSettings ??= new TrainSettings();
         record.tracks = ItemRecords.Capture(service.tracks);
         record.tracksCollider = service.tracks?.GetComponent<PolygonCollider2D>() is { } polygon ? new PoolingItemCollider(polygon) : null;
-        record.dynamicPointLocation = ItemRecords.Capture(dynamicPoint);
-        record.stopPointLocation = ItemRecords.Capture(stopPoint);
+        record.dynamicPointLocation = ItemRecords.Capture(service.onCollideWithPlayer?.GameObject);
+        record.stopPointLocation = ItemRecords.Capture(service.stopTrainOnPlayerTrigger?.GameObject);
         return record;
     }
 
@@ -36,8 +30,8 @@ public class Train : PoolingItem, PoolingItemCustomSettings
         service.trainSettings = pis as TrainSettings;
         var record = ItemRecords.Expect<TrainSettings>(this, service.trainSettings);
         ItemRecords.Apply(record.tracks, service.tracks);
-        ItemRecords.Apply(record.dynamicPointLocation, dynamicPoint);
-        ItemRecords.Apply(record.stopPointLocation, stopPoint);
+        ItemRecords.Apply(record.dynamicPointLocation, service.onCollideWithPlayer?.GameObject);
+        ItemRecords.Apply(record.stopPointLocation, service.stopTrainOnPlayerTrigger?.GameObject);
         if (record.tracksCollider is not null && service.tracks?.GetComponent<PolygonCollider2D>() is { } polygon)
         {
             record.tracksCollider.SetCollider(polygon);
@@ -45,7 +39,7 @@ public class Train : PoolingItem, PoolingItemCustomSettings
 
         if (record.isDynamicPointEnabled || record.isKinematicsWagons)
         {
-            rigidBodyRespawner.DisableDynamics();
+            service.rigidBodyRespawner.DisableDynamics();
         }
     }
 }

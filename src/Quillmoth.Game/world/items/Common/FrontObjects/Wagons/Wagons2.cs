@@ -1,5 +1,5 @@
+using Common.Objects;
 using Quillmoth.Engine;
-using Quillmoth.Engine.Physics2D;
 using Quillmoth.Engine.Serialization;
 
 namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.FrontObjects.Wagons;
@@ -7,18 +7,17 @@ namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.FrontObjects.Wagons
 /// <summary>A row of mine wagons held in place or left to roll, set free when the hero passes the dynamic point.</summary>
 public class Wagons2 : PoolingItem, PoolingItemCustomSettings
 {
-    /// <summary>The wagon bodies; every rigid body on an active object of the item when none are listed.</summary>
     [NotContent]
-    public List<Rigidbody2D> wagons = new();
+    public List<global::FrontObjects.Wagons.Trolley> wagons = new();
 
     public Wagons2Settings? wagonsSettings = new();
 
-    public GameObject? onCollideWithPlayer;
+    public CallOnPlayerTrigger? onCollideWithPlayer;
 
     public PoolingItemSettings ObjectPooling_GetCustomSettings()
     {
         wagonsSettings ??= new Wagons2Settings();
-        wagonsSettings.dynamicPointLocation = ItemRecords.Capture(onCollideWithPlayer);
+        wagonsSettings.dynamicPointLocation = ItemRecords.Capture(onCollideWithPlayer?.GameObject);
         return wagonsSettings;
     }
 
@@ -26,19 +25,18 @@ public class Wagons2 : PoolingItem, PoolingItemCustomSettings
     {
         wagonsSettings = null;
         wagonsSettings = ItemRecords.Expect<Wagons2Settings>(this, pis);
-        ItemRecords.Apply(wagonsSettings.dynamicPointLocation, onCollideWithPlayer);
+        ItemRecords.Apply(wagonsSettings.dynamicPointLocation, onCollideWithPlayer?.GameObject);
     }
 
     protected override void OnItemFirstInit()
     {
         wagons.Clear();
-        wagons.AddRange(GetComponentsInChildren<Rigidbody2D>());
-        if (onCollideWithPlayer is not null)
-        {
-            (onCollideWithPlayer.GetComponent<PlayerEntryRelay>() ?? onCollideWithPlayer.AddComponent<PlayerEntryRelay>()).entered += OnPlayerTriggerDynamicRB;
-        }
+        wagons.AddRange(GetComponentsInChildren<global::FrontObjects.Wagons.Trolley>());
+        onCollideWithPlayer?.onPlayerTriggerCallbacks.Add(_ => OnPlayerTriggerDynamicRB());
     }
 
+    // The item sits on the root, so this runs before the trolleys' own resets: on the first placement
+    // they only store the flag and apply it when they record their bodies.
     public void OnObjectPoolingReset()
     {
         var record = ItemRecords.Expect<Wagons2Settings>(this, wagonsSettings);
@@ -55,19 +53,9 @@ public class Wagons2 : PoolingItem, PoolingItemCustomSettings
 
     private void SetKinematic(bool kinematic)
     {
-        foreach (var wagon in wagons)
+        foreach (var trolley in wagons)
         {
-            // A held wagon keeps its place; a freed one keeps nothing of its held stillness.
-            wagon.BodyType = kinematic ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
-            if (kinematic)
-            {
-                wagon.Velocity = System.Numerics.Vector2.Zero;
-                wagon.AngularVelocity = 0f;
-            }
-            else
-            {
-                wagon.WakeUp();
-            }
+            trolley.SetIsKinematic(kinematic);
         }
     }
 
