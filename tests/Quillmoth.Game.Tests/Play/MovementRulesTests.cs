@@ -46,6 +46,45 @@ public sealed class MovementRulesTests : IDisposable
     }
 
     [Fact]
+    public void Every_landing_and_double_jump_puffs_dust_at_the_feet_from_the_few_puffs_kept_for_it()
+    {
+        StartRunningOnTheGround();
+        var puffs = scene.Host.Get<EndJumpPuff>("Puffs");
+        var landings = 0;
+        Hub.on_Player_OnTheGround_Start += _ => landings++;
+
+        for (var i = 0; i < 5; i++)
+        {
+            Hub.Send_Player_Jump();
+            scene.Host.Step(10);
+            Hub.Send_Player_Jump();
+            scene.Host.Step(1);
+            AssertDustNear(puffs, Movement.GetPosition().X, "double jump " + i);
+            Assert.True(scene.Host.StepUntil(() => Movement.onTheGround, 3f), $"no landing {i} at {Movement.GetPosition()}");
+            scene.Host.Step(1);
+            AssertDustNear(puffs, Movement.GetPosition().X, "landing " + i);
+        }
+
+        Assert.True(landings >= 5);
+        Assert.Equal(3, puffs.PuffCount);
+        Assert.Equal(3, puffs.Transform.Children.Count);
+    }
+
+    private static void AssertDustNear(EndJumpPuff puffs, float x, string when)
+    {
+        var nearest = float.MaxValue;
+        foreach (var particles in puffs.GameObject.GetComponentsInChildren<Quillmoth.Engine.Particles.ParticleSystem>())
+        {
+            if (particles.IsEmitting && particles.ParticleCount > 0)
+            {
+                nearest = MathF.Min(nearest, MathF.Abs(particles.GetWorldPosition(particles.ParticleCount - 1).X - x));
+            }
+        }
+
+        Assert.True(nearest < 1.5f, $"no fresh dust at the hero's feet after the {when}");
+    }
+
+    [Fact]
     public void Three_taps_in_the_air_jump_twice_and_the_third_waits_for_a_landing()
     {
         StartRunningOnTheGround();
