@@ -117,6 +117,13 @@ public abstract class Collider2D : Component
 
     internal Matrix3x2 ParkedObjectToBody { get; set; }
 
+    /// <summary>The fixtures a switched-off collider had on its rigid body, kept to be added back as they were.</summary>
+    internal Body? SpareBody { get; set; }
+
+    internal List<Fixture> SpareFixtures { get; } = new();
+
+    internal Matrix3x2 SpareObjectToBody { get; set; }
+
     internal int SyncedVersion { get; set; }
 
     internal Matrix3x2 ObjectToBody { get; set; } = Matrix3x2.Identity;

@@ -112,6 +112,7 @@ public sealed partial class PhysicsWorld2D
 
         var wasInWorld = collider.HostBody is not null;
         var formerBody = collider.HostRigidbody;
+        KeepSpareFixtures(collider, wanted);
         RemoveFixtures(collider);
         if (!ownBody && collider.OwnBody is not null)
         {
@@ -172,7 +173,11 @@ public sealed partial class PhysicsWorld2D
         }
 
         collider.ObjectToBody = PhysicsMath.ObjectToBody(collider.Transform, frame);
-        AddFixtures(collider, target!);
+        if (!TryAddSpareFixtures(collider, target!))
+        {
+            AddFixtures(collider, target!);
+        }
+
         collider.HostBody = target;
         collider.HostRigidbody = rb;
         collider.SyncedVersion = collider.Transform.Version;
@@ -239,6 +244,54 @@ public sealed partial class PhysicsWorld2D
         collider.Fixtures.AddRange(collider.ParkedFixtures);
         collider.ParkedFixtures.Clear();
         return true;
+    }
+
+    /// <summary>
+    /// A runner swaps its tall shape for its low one at every slide: the fixtures a collider leaves on a
+    /// body that stays are kept, so that switching it on again on the same body makes nothing new.
+    /// </summary>
+    private static void KeepSpareFixtures(Collider2D collider, bool wanted)
+    {
+        if (wanted)
+        {
+            return;
+        }
+
+        collider.SpareBody = null;
+        collider.SpareFixtures.Clear();
+        if (collider.IsDestroyed || collider.ShapeDirty || collider.Fixtures.Count == 0
+            || collider.HostRigidbody?.Body is not { } body || !ReferenceEquals(collider.HostBody, body))
+        {
+            return;
+        }
+
+        collider.SpareBody = body;
+        collider.SpareFixtures.AddRange(collider.Fixtures);
+        collider.SpareObjectToBody = collider.ObjectToBody;
+    }
+
+    /// <summary>Adds the kept fixtures back when they are still exactly what the collider would build on this body now.</summary>
+    private static bool TryAddSpareFixtures(Collider2D collider, Body body)
+    {
+        var reusable = ReferenceEquals(collider.SpareBody, body) && !collider.ShapeDirty && collider.SpareObjectToBody == collider.ObjectToBody;
+        foreach (var fixture in collider.SpareFixtures)
+        {
+            reusable &= fixture.Body is null && fixture.IsSensor == collider.IsTrigger && fixture.Friction == collider.Friction
+                && fixture.Restitution == collider.Bounciness && fixture.Shape.Density == collider.Density;
+        }
+
+        if (reusable)
+        {
+            foreach (var fixture in collider.SpareFixtures)
+            {
+                body.Add(fixture);
+                collider.Fixtures.Add(fixture);
+            }
+        }
+
+        collider.SpareBody = null;
+        collider.SpareFixtures.Clear();
+        return reusable && collider.Fixtures.Count > 0;
     }
 
     private void DropParkedBody(Collider2D collider)

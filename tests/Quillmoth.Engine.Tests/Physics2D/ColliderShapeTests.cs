@@ -222,4 +222,43 @@ public sealed class ColliderShapeTests : IDisposable
         Assert.Equal(1, scene.Journal.Count(l => l == "Ball:CollisionEnter:Line"));
         Assert.False(line.GetComponent<EdgeCollider2D>()!.OverlapPoint(new Vector2(0f, -0.5f)));
     }
+
+    [Fact]
+    public void Shapes_swapped_on_a_resting_body_come_back_without_being_made_again_and_with_any_new_size()
+    {
+        scene.Ground(log: false);
+        var runner = PhysicsScene.Object("Runner", new Vector2(0f, 1f));
+        runner.AddComponent<Rigidbody2D>().FreezeRotation = true;
+        var tall = PhysicsScene.Object("Tall", Vector2.Zero, runner);
+        tall.Transform.LocalPosition = Vector3.Zero;
+        tall.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 2f);
+        var low = PhysicsScene.Object("Low", Vector2.Zero, runner);
+        low.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        var lowBox = low.AddComponent<BoxCollider2D>();
+        lowBox.Size = new Vector2(1f, 1f);
+        low.SetActive(false);
+        scene.RunSeconds(0.5f);
+
+        long swapBytes = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            low.SetActive(i % 2 == 0);
+            tall.SetActive(i % 2 == 1);
+            swapBytes += i >= 2 ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+            scene.Run(3);
+            Assert.Equal(i % 2 == 0 ? "Low" : "Tall", scene.World.OverlapPoint(new Vector2(0f, 0.3f))?.GameObject.Name);
+            Assert.Equal(i % 2 == 0 ? null : "Tall", scene.World.OverlapPoint(new Vector2(0f, 1.7f))?.GameObject.Name);
+        }
+
+        Assert.Equal(0, swapBytes);
+        Assert.Equal(1f, runner.Transform.Position.Y, 1);
+
+        lowBox.Size = new Vector2(3f, 1f);
+        low.SetActive(true);
+        tall.SetActive(false);
+        scene.Run(3);
+        Assert.Equal("Low", scene.World.OverlapPoint(new Vector2(1.3f, 0.3f))?.GameObject.Name);
+        Assert.Empty(scene.Errors);
+    }
 }
