@@ -19,6 +19,7 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
     private readonly Runtime runtime;
     private readonly List<AudioSource> sources = new();
     private readonly List<AudioVoice> voices = new();
+    private readonly Stack<AudioVoice> spareVoices = new();
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private IAudioBackend backend;
     private bool paused;
@@ -180,7 +181,9 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
 
     internal AudioVoice StartVoice(AudioClip clip, AudioSource? source, float volumeScale, bool loop, bool isOneShot, bool ignoreGlobalPause = false)
     {
-        var voice = new AudioVoice(clip, source, volumeScale, loop, isOneShot, ignoreGlobalPause);
+        // Sounds start at every landing and pickup; finished voices are used again.
+        var voice = spareVoices.TryPop(out var spare) ? spare : new AudioVoice();
+        voice.Begin(clip, source, volumeScale, loop, isOneShot, ignoreGlobalPause);
         voices.Add(voice);
         StartInBackend(voice);
         return voice;
@@ -278,6 +281,8 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
         backend.Stop(voice.Handle);
         backend.Unload(voice.Handle);
         voice.Source?.OnVoiceFinished(voice);
+        voice.End();
+        spareVoices.Push(voice);
     }
 
     private bool IsHeld(AudioVoice voice)

@@ -7,6 +7,7 @@ namespace Quillmoth.Engine.Audio;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, SilentVoice> voices = new();
+    private readonly Stack<SilentVoice> spare = new();
     private int nextId;
 
     /// <summary>Instances loaded and not yet unloaded.</summary>
@@ -23,11 +24,29 @@ public sealed class SilentAudioBackend : IAudioBackend
         ArgumentNullException.ThrowIfNull(clip);
         LoadCount++;
         var handle = new AudioHandle(++nextId);
-        voices.Add(handle.Id, new SilentVoice(clip));
+        // Unloaded instances are used again, so a long headless run makes nothing per sound.
+        SilentVoice voice;
+        if (spare.TryPop(out var reused))
+        {
+            reused.Reuse(clip);
+            voice = reused;
+        }
+        else
+        {
+            voice = new SilentVoice(clip);
+        }
+
+        voices.Add(handle.Id, voice);
         return handle;
     }
 
-    public void Unload(AudioHandle handle) => voices.Remove(handle.Id);
+    public void Unload(AudioHandle handle)
+    {
+        if (voices.Remove(handle.Id, out var voice))
+        {
+            spare.Push(voice);
+        }
+    }
 
     public void Play(AudioHandle handle, bool loop)
     {

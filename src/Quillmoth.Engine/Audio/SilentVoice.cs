@@ -8,7 +8,7 @@ public sealed class SilentVoice
         Clip = clip;
     }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
     public bool Playing { get; internal set; }
 
@@ -21,4 +21,16 @@ public sealed class SilentVoice
     public float Pitch { get; internal set; } = 1f;
 
     public int PlayCount { get; internal set; }
+
+    /// <summary>Makes a finished instance stand for a new load of <paramref name="clip"/>.</summary>
+    internal void Reuse(AudioClip clip)
+    {
+        Clip = clip;
+        Playing = false;
+        Paused = false;
+        Loop = false;
+        Volume = 1f;
+        Pitch = 1f;
+        PlayCount = 0;
+    }
 }

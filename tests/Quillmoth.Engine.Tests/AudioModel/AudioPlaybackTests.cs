@@ -245,4 +245,34 @@ public sealed class AudioPlaybackTests : IDisposable
         runtime.Frames(3, Frame);
         Assert.Empty(replacement.Voices);
     }
+
+    [Fact]
+    public void Sounds_played_over_and_over_make_nothing_new_and_start_afresh_each_time()
+    {
+        var source = Source(Clip(0.2f));
+        var pickup = Clip(0.1f, "pickup");
+        source.Pitch = 2f;
+        source.Play();
+        audio.Paused = true;
+        audio.Paused = false;
+        runtime.Frames(3, Frame);
+        source.Pitch = 1f;
+        source.PlayOneShot(pickup, 0.5f);
+        runtime.Frames(2, Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            source.PlayOneShot(pickup, 0.5f);
+            runtime.Frames(2, Frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        source.PlayOneShot(pickup, 0.25f);
+        var voice = Assert.Single(backend.Voices.Values);
+        Assert.Equal(("pickup", 0.25f, 1f, 1, false, false), (voice.Clip.Name, voice.Volume, voice.Pitch, voice.PlayCount, voice.Paused, voice.Loop));
+        Assert.True(source.IsPlaying);
+        runtime.Frames(1, Frame);
+        Assert.False(source.IsPlaying);
+    }
 }
