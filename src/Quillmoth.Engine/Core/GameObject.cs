@@ -310,6 +310,31 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>
+    /// Finds, for every component of this object and its descendants (inactive ones too), the method a
+    /// message of that name would call, so the first <see cref="SendMessage"/> of it costs no lookup.
+    /// </summary>
+    public void PrepareMessage(string methodName)
+    {
+        var targets = ListPool<GameObject>.Rent();
+        try
+        {
+            CollectSubtree(targets, true);
+            for (var i = 0; i < targets.Count; i++)
+            {
+                var own = targets[i].components;
+                for (var j = 0; j < own.Count; j++)
+                {
+                    MethodInvokers.Get(own[j].GetType(), methodName);
+                }
+            }
+        }
+        finally
+        {
+            ListPool<GameObject>.Return(targets);
+        }
+    }
+
     internal void CollectSubtree(List<GameObject> into, bool includeInactive)
     {
         if (!includeInactive && !activeSelf)

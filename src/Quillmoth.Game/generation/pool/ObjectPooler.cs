@@ -23,6 +23,9 @@ public class ObjectPooler : Component
 
     public bool logPreparedItemGroups;
 
+    /// <summary>What the pool and the generator send to placed copies.</summary>
+    private static readonly string[] PoolMessages = ["OnObjectPoolingItemBaseReset", "OnObjectPoolingReset", "OnObjectPoolingReturnPooledItem", "OnPlayerRespawn"];
+
     [NotContent]
     public List<PoolingItemPattern> poolingItemPatterns = new();
 
@@ -101,6 +104,12 @@ public class ObjectPooler : Component
         for (var i = 0; i < pip.preferredStartAmount; i++)
         {
             group.AddNewPooledItem(Instantiate(pip.patternTemplate, templatesContainer!.Transform));
+        }
+
+        // The first placement of a type would otherwise look its message receivers up in mid-run.
+        foreach (var message in PoolMessages)
+        {
+            pip.patternTemplate.PrepareMessage(message);
         }
 
         objectPoolerGroups.Add(group);
