@@ -109,6 +109,31 @@ public sealed class SchedulingTests : IDisposable
     }
 
     [Fact]
+    public void A_message_prepared_on_a_hierarchy_reaches_inactive_parts_later_with_nothing_to_look_up()
+    {
+        var root = new GameObject("Copy");
+        var part = new GameObject("Part");
+        part.Transform.SetParent(root.Transform);
+        var parts = new[] { root.AddComponent<PreparedReceiver>(), part.AddComponent<PreparedReceiver>() };
+        part.SetActive(false);
+        root.BroadcastMessage("NobodyHasThis", null, includeInactive: true);
+
+        root.PrepareMessage(nameof(PreparedReceiver.OnPreparedReset));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        root.BroadcastMessage(nameof(PreparedReceiver.OnPreparedReset), null, includeInactive: true);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(parts, p => Assert.Equal(1, p.Resets));
+    }
+
+    private sealed class PreparedReceiver : Component
+    {
+        public int Resets { get; private set; }
+
+        public void OnPreparedReset() => Resets++;
+    }
+
+    [Fact]
     public void Messages_reach_children_with_and_without_receivers_and_pass_one_argument()
     {
         var parent = recorder.GameObject;
