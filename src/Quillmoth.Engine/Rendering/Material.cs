@@ -12,6 +12,7 @@ public sealed class Material
     private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> textures = new(StringComparer.Ordinal);
+    private Vector2 mainTextureOffset;
 
     public Material(string shader)
     {
@@ -32,6 +33,23 @@ public sealed class Material
     public IReadOnlyDictionary<string, string> Textures => textures;
 
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Shifts where a sprite samples its picture, in fractions of the frame (x to the right, y up); the
+    /// picture wraps round, so a steadily growing offset scrolls it endlessly.
+    /// </summary>
+    public Vector2 MainTextureOffset
+    {
+        get => mainTextureOffset;
+        set
+        {
+            if (mainTextureOffset != value)
+            {
+                mainTextureOffset = value;
+                Version++;
+            }
+        }
+    }
 
     public void SetFloat(string name, float value)
     {
@@ -69,7 +87,7 @@ public sealed class Material
 
     public Material Copy()
     {
-        var copy = new Material(Shader) { Name = Name + " (copy)" };
+        var copy = new Material(Shader) { Name = Name + " (copy)", mainTextureOffset = mainTextureOffset };
         foreach (var (k, v) in floats)
         {
             copy.floats[k] = v;

@@ -105,7 +105,67 @@ public sealed class SpriteRenderer : Renderer
         command.Transform = UnitToWorld(source);
         command.Texture = source.TextureKey;
         command.Source = source.Source;
-        list.Add(command);
+        var offset = SharedMaterial?.MainTextureOffset ?? Vector2.Zero;
+        if (offset == Vector2.Zero)
+        {
+            list.Add(command);
+            return;
+        }
+
+        AddWrapped(list, command, Wrap(offset.X), Wrap(offset.Y));
+    }
+
+    /// <summary>
+    /// An offset picture is drawn as up to four pieces that meet where it wraps round, so it scrolls
+    /// inside its frame of a shared sheet without the texture having to repeat on its own.
+    /// </summary>
+    private static void AddWrapped(DrawList list, DrawCommand command, float u, float v)
+    {
+        var whole = command.Source;
+        var transform = command.Transform;
+        Span<(float From, float To, float Sample)> columns = stackalloc (float, float, float)[2];
+        Span<(float From, float To, float Sample)> rows = stackalloc (float, float, float)[2];
+        var columnCount = Split(u, columns);
+        var rowCount = Split(v, rows);
+        for (var r = 0; r < rowCount; r++)
+        {
+            var (y0, y1, sampleY) = rows[r];
+            for (var c = 0; c < columnCount; c++)
+            {
+                var (x0, x1, sampleX) = columns[c];
+                var piece = command;
+                piece.Transform = Matrix3x2.CreateScale(x1 - x0, y1 - y0) * Matrix3x2.CreateTranslation(x0, y0) * transform;
+                // Source rows run down from the frame's top; the quad's y runs up.
+                var top = 1f - (sampleY + (y1 - y0));
+                piece.Source = new RectF(whole.X + (sampleX * whole.Width), whole.Y + (top * whole.Height), (x1 - x0) * whole.Width, (y1 - y0) * whole.Height);
+                list.Add(piece);
+            }
+        }
+    }
+
+    /// <summary>The quad's spans along one axis, each with where its sampling starts in the frame.</summary>
+    private static int Split(float offset, Span<(float From, float To, float Sample)> spans)
+    {
+        if (offset <= 0f)
+        {
+            spans[0] = (0f, 1f, 0f);
+            return 1;
+        }
+
+        spans[0] = (0f, 1f - offset, offset);
+        spans[1] = (1f - offset, 1f, 0f);
+        return 2;
+    }
+
+    private static float Wrap(float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            return 0f;
+        }
+
+        var wrapped = value - MathF.Floor(value);
+        return wrapped >= 1f ? 0f : wrapped;
     }
 
     private Matrix3x2 UnitToWorld(SpriteSource source) => UnitToLocal(source) * ViewMath.To2D(Transform.LocalToWorld);

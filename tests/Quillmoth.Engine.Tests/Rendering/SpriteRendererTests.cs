@@ -133,6 +133,49 @@ public sealed class SpriteRendererTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 1)]
+    [InlineData(0.25f, 0f, 2)]
+    [InlineData(-0.75f, 0f, 2)]
+    [InlineData(0f, 0.4f, 2)]
+    [InlineData(1.25f, 0.5f, 4)]
+    [InlineData(3f, -2f, 1)]
+    public void A_texture_offset_wraps_the_picture_round_inside_its_frame(float u, float v, int pieces)
+    {
+        using var rig = new RenderRig();
+        RegisterSheet(rig);
+        var camera = rig.AddCamera();
+        var sprite = AddSprite(rig, "sheet#tall", Vector3.Zero);
+        var shared = new Material("default");
+        sprite.SharedMaterial = shared;
+        sprite.Material.MainTextureOffset = new Vector2(u, v);
+
+        var commands = rig.Rendering.BuildFrame().Find(camera)!.Commands.Commands.ToArray();
+
+        Assert.Equal(Vector2.Zero, shared.MainTextureOffset);
+        Assert.Equal(pieces, commands.Length);
+        var frame = new RectF(300f, 0f, 100f, 200f);
+        var area = 0f;
+        foreach (var piece in commands)
+        {
+            Assert.True(piece.Source.X >= frame.X - 1e-3f && piece.Source.XMax <= frame.XMax + 1e-3f && piece.Source.Y >= -1e-3f && piece.Source.YMax <= frame.YMax + 1e-3f, $"{piece.Source} stays in the frame");
+            // Where the piece's middle sits in the whole quad (0..1, y up) and where in the frame it samples.
+            var middle = Vector2.Transform(new Vector2(0.5f, 0.5f), piece.Transform);
+            var at = new Vector2(middle.X + 0.5f, (middle.Y + 1f) / 2f);
+            var sampled = new Vector2((piece.Source.X + (piece.Source.Width / 2f) - frame.X) / frame.Width, 1f - ((piece.Source.Y + (piece.Source.Height / 2f)) / frame.Height));
+            Assert.Equal(Fraction(at.X + u), sampled.X, 3);
+            Assert.Equal(Fraction(at.Y + v), sampled.Y, 3);
+            var size = Vector2.Transform(Vector2.One, piece.Transform) - Vector2.Transform(Vector2.Zero, piece.Transform);
+            area += size.X * size.Y;
+            Assert.Equal(piece.Source.Width / 100f, size.X, 3);
+            Assert.Equal(piece.Source.Height / 100f, size.Y, 3);
+        }
+
+        Assert.Equal(2f, area, 3);
+    }
+
+    private static float Fraction(float value) => value - MathF.Floor(value);
+
+    [Theory]
     [InlineData("crate", "crate", null)]
     [InlineData("player#run_3", "player", "run_3")]
     [InlineData("level1/ground#left", "level1/ground", "left")]
