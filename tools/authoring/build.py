@@ -14,6 +14,7 @@ from yaml_out import dump  # noqa: E402
 from items import level1_items, wildwest_items, level2_items, item_path, out_of_camera_killer  # noqa: E402
 from group import Group, Pieces  # noqa: E402
 from motifs import *  # noqa: E402,F401,F403
+from motifs_props import *  # noqa: E402,F401,F403
 import motifs as m  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
@@ -75,7 +76,7 @@ def level1_easy():
         flat(g, 6, crystals=4, decor=FENCES[0])
         g.respawn(1.5)
         hop(g, WOODBOX, 10)
-        jump_gap(g, 2.5, land=8)
+        water_gap(g, 2.5, land=8)
         hop(g, BARREL, 8)
         hop(g, CANNON, 16, at=14)
         flat(g, 4)
@@ -261,8 +262,10 @@ def level1_medium():
         flat(g, 4)
         g.respawn(1.5)
         platforms(g, [1.5, 3.0], spacing=6)
+        bonus_box(g, HEART_BOX, 8)
         jump_gap(g, 3.5, land=6)
         hop(g, CART_MINER, 10)
+        shower(g, 10)
         flat(g, 4)
 
     @group("SIM - 5")
@@ -272,12 +275,14 @@ def level1_medium():
         thorns(g, 4, 6)
         hop(g, RIP, 8)
         jump_gap(g, 3, land=8)
+        mud(g, 10)
         flat(g, 4, decor=GRASS[0])
 
     @group("SIM - 6")
     def _(g):
         flat(g, 6)
         g.respawn(1.5)
+        bonus_box(g, MAGNET_BOX, 8)
         bridge(g, ROPE_BRIDGE, 8, land=6)
         hop(g, BOARDS4, 10)
         ghost(g, 10, y=0.7)
@@ -357,6 +362,7 @@ def level1_medium():
         bridge(g, BRIDGE, 6, land=8)
         low_island(g, 6, 2.5, 2.5, kind=RIP_LOW)
         hop(g, BENCH, 10)
+        ball_run(g, 26)
         flat(g, 4)
 
     @group("AAB - 2")
@@ -365,6 +371,7 @@ def level1_medium():
         g.respawn(1.5)
         platforms(g, [1.6, 1.6, 2.8], spacing=5, kind=PLAT_BRICKS)
         jump_gap(g, 3, land=6)
+        bonus_box(g, QUESTION_BOX, 8)
         hanging(g, LAMP, 10)
         flat(g, 4)
 
@@ -375,7 +382,7 @@ def level1_medium():
         double(g, RIP, STUMPS[1], 3.5, 12)
         jump_gap(g, 3.5, land=6)
         slide_under(g, GATE, 16, at=4)
-        jump_gap(g, 3, land=8)
+        rush_gap(g, 5, land=8)
         flat(g, 4)
 
     return groups
@@ -560,7 +567,7 @@ def level1_hard():
         slide_under(g, GATE, 10)
         thorns(g, 2, 4)
         slide_under(g, ROOF, 18, at=5)
-        jump_gap(g, 4.5, land=6)
+        cannon_gap(g, 3.0, land=6)
         flat(g, 4)
 
     @group(44)
@@ -570,6 +577,7 @@ def level1_hard():
         platforms(g, [1.5, 3.0], spacing=5, kind=PLAT_GEMS)
         jump_gap(g, 5, land=6, arc=3.2)
         hop(g, STONE1, 8)
+        pad_over(g)
         flat(g, 4)
 
     @group(45)
@@ -580,6 +588,7 @@ def level1_hard():
         jump_gap(g, 4, land=6)
         ghost(g, 8, y=0.7)
         ghost(g, 10, y=1.7)
+        ball_run(g, 26)
         flat(g, 4)
 
     @group(46)
@@ -588,7 +597,7 @@ def level1_hard():
         g.respawn(1.5)
         low_island(g, 8, 4, 4)
         hanging(g, LAMP, 12, at=6)
-        hop(g, WALL1, 10)
+        pad_over(g, WALL1, 12)
         flat(g, 4)
 
     @group(47)
@@ -596,7 +605,8 @@ def level1_hard():
         g.piece(MILL, 12)
         g.respawn(1.5)
         thorns(g, 2, 6)
-        jump_gap(g, 4.5, land=6)
+        water_gap(g, 4.5, land=6)
+        shower(g, 10, crystals=0)
         double(g, STONE2, STUMPS[2], 4.0, 12)
         flat(g, 4)
 
@@ -606,6 +616,7 @@ def level1_hard():
         g.respawn(1.5)
         start = g.x
         g.gap(10, crystals=False)
+        g.at(WATER, start + 5.0, 0.0)
         g.at(PLAT, start + 1.0, 1.0)
         g.at(PLAT_GEMS, start + 6.5, 1.8)
         g.crystals(start + 1.7, 3, absolute_y=1.8)
@@ -628,6 +639,7 @@ def level1_hard():
         g.run(6)
         g.respawn(start + 1.5)
         slide_under(g, GATE, 10)
+        rush_gap(g, 5, land=6)
         flat(g, 4)
 
     return groups
@@ -745,6 +757,7 @@ def west_easy():
         flat(g, 4)
         g.respawn(1.5)
         stairs(g, [TROUGH, CART_MINER], step=4.0)
+        pad_over(g, WALL1, 12)
         flat(g, 6, decor=POLE)
 
     def b7(g):
@@ -752,13 +765,14 @@ def west_easy():
         g.respawn(1.5)
         thorns(g, 4, 4)
         hop(g, STONE2, 8)
+        mud(g, 10)
         flat(g, 4)
 
     def b8(g):
         flat(g, 6, decor=POLE)
         g.respawn(1.5)
         hop(g, WAGON, 10)
-        jump_gap(g, 3, land=8)
+        cannon_gap(g, 2.5, land=8)
         flat(g, 4)
 
     def b9(g):
@@ -766,12 +780,13 @@ def west_easy():
         g.respawn(1.5)
         double(g, BARREL, BARREL, 2.5, 10)
         hanging(g, LASSO, 10)
+        rush_gap(g, 4, land=6)
         flat(g, 4)
 
     def b10(g):
         flat(g, 4)
         g.respawn(1.5)
-        hop(g, WALL2, 10)
+        pad_over(g, WALL1, 12)
         jump_gap(g, 2.5, land=8)
         hop(g, CACTUS, 8)
         flat(g, 4)
@@ -944,6 +959,7 @@ def west_medium():
         island(g, 4, 3.5, 3)
         flat(g, 6)
         double(g, CACTUS, TROUGH, 4.0, 12)
+        cannon_gap(g, 2.5, land=6)
         flat(g, 4)
 
     def b7(g):
@@ -951,7 +967,7 @@ def west_medium():
         g.respawn(1.5)
         hop(g, GALLOWS, 8)
         hop(g, CAR, 10)
-        jump_gap(g, 3, land=6)
+        rush_gap(g, 4.5, land=6)
         flat(g, 4)
 
     def b8(g):
@@ -960,6 +976,7 @@ def west_medium():
         hanging(g, LAMP, 14, at=4)
         thorns(g, 2, 4)
         hop(g, CART_MINER, 8)
+        mud(g, 10)
         flat(g, 4)
 
     def b9(g):
@@ -968,13 +985,14 @@ def west_medium():
         hop(g, WAGON, 10)
         jump_gap(g, 3.5, land=6)
         hanging(g, LASSO, 8)
+        pad_over(g, WALL1, 12)
         flat(g, 4)
 
     def b10(g):
         flat(g, 4, decor=POLE)
         g.respawn(1.5)
         double(g, BARREL, WALL2, 3.5, 12)
-        jump_gap(g, 3, land=6)
+        cannon_gap(g, 2.5, land=6)
         hop(g, CACTUS, 10)
         flat(g, 4)
 
@@ -1077,7 +1095,7 @@ def west_hard():
         flat(g, 6)
         g.respawn(1.5)
         jump_gap(g, 4.5, land=4)
-        jump_gap(g, 4, land=12)
+        cannon_gap(g, 3.0, land=12)
         double(g, TROUGH, CACTUS, 3.5, 10)
         flat(g, 4)
 
@@ -1087,7 +1105,7 @@ def west_hard():
         thorns(g, 4, 4)
         hop(g, CAR, 8)
         hanging(g, LASSO, 14, at=4)
-        jump_gap(g, 4.5, land=6)
+        rush_gap(g, 5.5, land=6)
         flat(g, 4)
 
     def a12(g):
@@ -1097,6 +1115,7 @@ def west_hard():
         island(g, 4, 4, 4)
         flat(g, 6)
         hanging(g, LASSO, 8)
+        pad_over(g, WALL1, 12)
         flat(g, 4)
 
     names = [f"A{i}" for i in range(1, 13)]

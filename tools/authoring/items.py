@@ -302,7 +302,8 @@ def level1_items():
     items.append(Item("Level1.Enemis.GhostGirl", root("Level1.Enemis.GhostGirl", ghost, [circle(0.42, trigger=True)], tag="DeadlyObstacle", x0=-0.6, x1=0.6), length=1.2))
     items.append(cannon_gun())
     items.append(breakable_box())
-    return items
+    from items_props import props_items
+    return props_items("Level1", items)
 
 
 CANNON_REACH = 11.0
@@ -370,7 +371,8 @@ def wildwest_items():
     items.append(with_bricks(prop(w + "Gallows", "west/gallows", collider=boxes([(-1.6, 0, 1.6, 1.22)]), x0=-1.6, x1=1.6), [(-1.0, 1.6), (0.9, 1.6)]))
     items.append(hanging(w + "Lasso", "west/lasso", 4.0))
     items.append(prop(w + "Trough", "west/trough", size=[2.0, 0.8]))
-    return items
+    from items_props import props_items
+    return props_items("WildWest", items)
 
 
 def level2_items():

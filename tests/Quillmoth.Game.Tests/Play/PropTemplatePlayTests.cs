@@ -1,0 +1,170 @@
+using System.Numerics;
+using Common;
+using Game.Platform;
+using Objects.WoodBox;
+using Player;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Rendering;
+using States = Game.GameStatesMachine.States;
+
+namespace Quillmoth.Game.Tests.Play;
+
+/// <summary>The pads, bonus boxes, shooters and scrolling pictures, each from its real template, met by the hero on the real scene.</summary>
+public sealed class PropTemplatePlayTests : IDisposable
+{
+    private readonly GameplayScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    private Transform Hero => scene.Host.Find("Player")!.Transform;
+
+    private global::Player.Movement Movement => scene.Host.Get<global::Player.Movement>("Player");
+
+    private void Start()
+    {
+        scene.Host.StepSeconds(0.5f);
+        scene.Host.Tap(GameplayScene.ScreenCentre);
+        Assert.True(global::Game.GameStatesMachine.IsState(States.Playing));
+        scene.Host.StepSeconds(1f);
+    }
+
+    /// <summary>A copy of an item template standing on the hero's walking line, <paramref name="ahead"/> units on, set up as a placement.</summary>
+    private GameObject Place(string template, float ahead, float lift = 0f)
+    {
+        var copy = EngineObject.Instantiate(GameBootstrap.Resources!.LoadTemplate(template));
+        copy.Transform.Position = new Vector3(Hero.Position.X + ahead, Ground + lift, 0f);
+        copy.SetActive(true);
+        copy.BroadcastMessage("OnObjectPoolingReset");
+        return copy;
+    }
+
+    /// <summary>The walking line of the opening group the hero runs on.</summary>
+    private const float Ground = 0f;
+
+    private void RunTo(float x, float maxSeconds = 6f) =>
+        Assert.True(scene.Host.StepUntil(() => Hero.Position.X > x, maxSeconds), $"the hero reaches x {x}");
+
+    [Fact]
+    public void The_jump_pad_throws_the_hero_high_and_squashes_under_it()
+    {
+        Start();
+        var ground = Hero.Position.Y;
+        var pad = Place("Level1/Items/Common/FrontObjects/Pads/JumpPad", 3f);
+        var picture = pad.Transform.Find("Pad")!.GameObject.GetComponent<SpriteRenderer>()!;
+        var frames = new HashSet<string?>();
+        var highest = ground;
+
+        for (var i = 0; i < 90; i++)
+        {
+            scene.Host.Step();
+            frames.Add(picture.Sprite?.Frame);
+            highest = MathF.Max(highest, Hero.Position.Y);
+        }
+
+        Assert.True(highest > ground + 3f, $"rose from {ground} to {highest}");
+        Assert.Contains("1", frames);
+        Assert.Equal("0", picture.Sprite?.Frame);
+    }
+
+    [Theory]
+    [InlineData("Level1/Items/Common/FrontObjects/Pads/SlowZone", 3f)]
+    [InlineData("WildWest/Items/Common/FrontObjects/Pads/FastZone", 10f)]
+    public void A_zone_sets_the_hero_speed_while_it_lasts_and_gives_the_old_one_back(string template, float speed)
+    {
+        Start();
+        var before = (Movement.GetMaxSpeed(), Movement.GetAcceleration());
+        var zone = Place(template, 3f);
+
+        RunTo(zone.Transform.Position.X - 1f);
+        scene.Host.StepSeconds(0.2f);
+        Assert.Equal((speed, speed), (Movement.GetMaxSpeed(), Movement.GetAcceleration()));
+        Assert.True(Movement.GetSpeed() <= speed + 1e-3f);
+
+        scene.Host.StepSeconds(1.5f);
+        Assert.Equal(before, (Movement.GetMaxSpeed(), Movement.GetAcceleration()));
+    }
+
+    [Fact]
+    public void Bursting_the_bonus_boxes_gives_a_heart_and_the_magnet_and_opens_the_question_mark()
+    {
+        Start();
+        var hearts = scene.Host.Get<Hearts>("PlayerBackpack - Hearts");
+        var before = hearts.hearts;
+        var magnet = scene.Host.Get<Backpack>("PlayerBackPack").GetExtraPlayerObject("Magnet")!.GetComponent<PlayerMagnet>()!;
+        // The heart and question boxes float at jumping height; these stand lowered into the hero's way.
+        var heart = Place("Level1/Items/Level1/Objects/HeartBox", 3f, lift: -1.9f);
+        var magnetBox = Place("Level1/Items/Level1/Objects/MagnetBonusBox", 6f);
+        var question = Place("Level1/Items/Level1/Objects/QuestionMark", 9f, lift: -1.9f);
+
+        RunTo(question.Transform.Position.X + 1f, 8f);
+
+        Assert.Equal(before + 1, hearts.hearts);
+        Assert.True(magnet.enabled, "the magnet is on");
+        foreach (var box in new[] { heart, magnetBox, question })
+        {
+            Assert.True(box.GetComponentInChildren<BoxContainer>()!.IsDestroyed(), $"{box.Name} burst");
+            Assert.False(box.Transform.Find("Body/Visuals/Boards")!.GameObject.ActiveSelf, $"{box.Name} shows its boards no more");
+        }
+
+        heart.BroadcastMessage("OnObjectPoolingReset");
+        Assert.False(heart.GetComponentInChildren<BoxContainer>()!.IsDestroyed());
+        Assert.True(heart.Transform.Find("Body/Visuals/Boards")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_ball_tower_drops_a_ball_that_lands_and_rolls_at_the_hero()
+    {
+        Start();
+        var tower = Place("Level1/Items/Level1/Objects/RollingBalls", 22f);
+        var chute = tower.GetComponentInChildren<Characters.RollingBalls.RollingBalls>()!;
+
+        Assert.True(scene.Host.StepUntil(() => chute.bullets.Count > 0, 2f), "a ball is dropped once the hero passes the start");
+        var ball = chute.bullets[0];
+        var dropX = ball.Transform.Position.X;
+        Assert.True(scene.Host.StepUntil(() => ball.GetComponent<Characters.RollingBalls.Ball>()!.isGroundDetected, 2f), "the ball lands");
+        scene.Host.StepSeconds(0.3f);
+
+        Assert.True(ball.Transform.Position.X < dropX - 0.5f, $"rolled from {dropX} to {ball.Transform.Position.X}");
+        Assert.InRange(ball.Transform.Position.Y, Ground, Ground + 0.6f);
+    }
+
+    [Fact]
+    public void The_mortar_fires_rising_fire_balls_once_the_hero_comes_near()
+    {
+        Start();
+        var mortar = Place("WildWest/Items/Common/FrontObjects/VerticalCannon", 14f);
+        var gun = mortar.GetComponentInChildren<Characters.VerticalCannonGun.VerticalCannonGun>()!;
+        scene.Host.StepSeconds(0.2f);
+        Assert.Empty(gun.Bullets);
+
+        Assert.True(scene.Host.StepUntil(() => gun.Bullets.Count > 0, 2f), "armed by the hero");
+        var shot = gun.Bullets[0];
+        var fired = shot.Transform.Position.Y;
+        scene.Host.StepSeconds(0.5f);
+
+        Assert.Equal("DeadlyObstacle", shot.Tag);
+        Assert.True(shot.Transform.Position.Y > fired + 1f, $"rose from {fired} to {shot.Transform.Position.Y}");
+    }
+
+    [Theory]
+    [InlineData("Level1/Items/Level1/WaterOrnaments", "Stream")]
+    [InlineData("Level1/Items/Level1/Rain", "Shower")]
+    [InlineData("WildWest/Items/Common/FrontObjects/Pads/FastZone", "Strip")]
+    public void Scrolling_pictures_move_with_game_time_on_their_own_material(string template, string part)
+    {
+        Start();
+        var item = Place(template, 4f);
+        var renderer = item.Transform.Find(part)!.GameObject.GetComponent<SpriteRenderer>()!;
+        var scroll = renderer.GetComponent<ScrollableMaterial>()!;
+        scene.Host.Step();
+        var first = renderer.Material.MainTextureOffset.X;
+        scene.Host.StepSeconds(0.25f);
+        var second = renderer.Material.MainTextureOffset.X;
+
+        var moved = second - first;
+        moved -= MathF.Round(moved);
+        Assert.Equal(0.25f * scroll.speed, moved, 2);
+        Assert.Equal(0f, renderer.Material.MainTextureOffset.Y);
+        Assert.True(renderer.HasOwnMaterial);
+    }
+}

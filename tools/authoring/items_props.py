@@ -1,0 +1,186 @@
+"""Item templates of the pads, bonus boxes, shooters, weather, water, lamps and rope bridges.
+
+Each function returns an items.Item; props_items(level) lists those a level carries. The Common kinds
+are shared by both rounds (the meadow and the Wild West); the Level1 kinds live in the meadow.
+"""
+
+from yaml_out import Node, obj, comp, sprite, box, circle
+from items import Item, root, animated
+
+PADS = "Common.FrontObjects.Pads."
+JUMP_PAD = PADS + "JumpPad"
+SLOW_ZONE = PADS + "SlowZone"
+FAST_ZONE = PADS + "FastZone"
+VERTICAL_CANNON = "Common.FrontObjects.VerticalCannon"
+HEART_BOX = "Level1.Objects.HeartBox"
+MAGNET_BOX = "Level1.Objects.MagnetBonusBox"
+QUESTION_BOX = "Level1.Objects.QuestionMark"
+ROLLING_BALLS = "Level1.Objects.RollingBalls"
+RAIN = "Level1.Rain"
+WATER = "Level1.WaterOrnaments"
+LAMP = "Common.FrontObjects.HangingLamp"
+
+# How the pads move the hero: a throw over a tall wall, a crawl through mud, a dash along the strip.
+PAD_THROW = (3.5, 7.4)
+MUD_SPEED, MUD_TIME = 3.0, 1.2
+RUSH_SPEED, RUSH_TIME = 10.0, 1.0
+ZONE_LENGTH = 3.0
+
+
+def jump_pad():
+    """A spring pad 0.8 wide whose trigger throws the hero up; its spring squashes and springs back."""
+    pad = obj("Pad", id_="pad", components=[
+        box([0.7, 0.35], offset=[0, 0.18], trigger=True),
+        comp("Characters.BlueJump.BlueJump", xJumpForce=PAD_THROW[0], yJumpForce=PAD_THROW[1]),
+        sprite("props/jump_pad#0", "Default", 4),
+        comp("Game.Scenery.FramesOnTouch", picture={"ref": "pad", "component": "SpriteRenderer"}, sheet="props/jump_pad", frames=["1", "2", "3", "0"], fps=12),
+    ])
+    node = root(JUMP_PAD, [pad], [], x0=-0.6, x1=0.6)
+    return Item(JUMP_PAD, node, length=1.2)
+
+
+def zone(type_name, behaviour, speed, time, extra):
+    trigger = obj("Zone", components=[box([ZONE_LENGTH - 0.4, 1.2], offset=[0, 0.6], trigger=True), comp(behaviour, xForce=speed, disableTime=time)])
+    node = root(type_name, [trigger] + extra, [], x0=-ZONE_LENGTH / 2.0, x1=ZONE_LENGTH / 2.0)
+    return Item(type_name, node, length=ZONE_LENGTH)
+
+
+def slow_zone():
+    """Thick bubbling mud over the path: the hero wades through at a crawl for a moment."""
+    mud = obj("Mud", position=[0, 0], components=[sprite("props/mud#0", "Ground", 6), animated("Mud", "props/mud", ["0", "1"], 3)])
+    return zone(SLOW_ZONE, "Characters.BrownSlow.BrownSlow", MUD_SPEED, MUD_TIME, [mud])
+
+
+def fast_zone():
+    """A glowing strip of chevrons that run on like a belt: the hero dashes along it for a moment."""
+    rails = obj("Rails", position=[0, 0.05], components=[sprite("props/rush_rails", "Ground", 5)])
+    strip = obj("Strip", id_="strip", position=[0, 0.05], components=[sprite("props/rush", "Ground", 6), comp("Common.ScrollableMaterial", speed=-0.9, objRenderrer={"ref": "strip", "component": "SpriteRenderer"})])
+    return zone(FAST_ZONE, "Characters.PinkRun.PinkRun", RUSH_SPEED, RUSH_TIME, [rails, strip])
+
+
+def bonus_box(type_name, picture, bonus, float_y):
+    """A crate of thin boards with its bonus on the front; the hero bursts it open and takes the bonus."""
+    pieces = [obj(f"Board {i + 1}", id_=f"board{i + 1}", position=[x, y], components=[
+        comp("Rigidbody2D", gravityScale=1.0), sprite("world/box_splinter", "Default", 6)])
+        for i, (x, y) in enumerate([(-0.25, 0.8), (0.2, 0.6), (-0.1, 0.35), (0.25, 0.2)])]
+    scatter = obj("Pieces", id_="pieces", active=False, components=[comp(
+        "Common.Objects.Destroying", pices=[{"ref": f"board{i + 1}", "component": "Rigidbody2D"} for i in range(4)],
+        vectors=[[-300, 700], [350, 900], [-200, 500], [500, 600]], randomXPosRatio=80, randomYPosRatio=120)], children=pieces)
+    boards = obj("Boards", id_="boards", components=[sprite(picture, "Default", 5)])
+    sparkle = obj("Sparkle", id_="sparkle", position=[0, 0.5], components=[comp(
+        "ParticleSystem", sortingLayer="Foreground", playOnAwake=False, loop=False, duration=0.4, rateOverTime=0,
+        bursts=[{"time": 0, "count": 14}], maxParticles=20, startLifetime={"min": 0.3, "max": 0.6},
+        startSpeed={"min": 1.5, "max": 3.5}, startSize={"min": 0.15, "max": 0.35}, startColor="#FFF3B0",
+        simulationSpace="World", texture="fx/sparkle", shape={"kind": "Circle", "radius": 0.3},
+        colorOverLifetime=[{"time": 0, "color": "#FFFFFFFF"}, {"time": 1, "color": "#FFFFFF00"}])])
+    panel = comp("Objects.WoodBox.BoxPanel", panelPices={"ref": "pieces", "component": "Common.Objects.Destroying"}, panel={"ref": "boards"})
+    visuals = obj("Visuals", id_="visuals", components=[comp("Objects.WoodBox.Box", panel={"ref": "visuals", "component": "Objects.WoodBox.BoxPanel"}, explosionParticle={"ref": "sparkle", "component": "ParticleSystem"}), panel], children=[boards, scatter, sparkle])
+    body = obj("Body", id_="body", position=[0, float_y], components=[comp("Objects.WoodBox.BoxContainer"), box([1.0, 1.0], offset=[0, 0.5], friction=0), comp(bonus)], children=[visuals])
+    node = root(type_name, [body], [], x0=-0.5, x1=0.5)
+    return Item(type_name, node, length=1.0)
+
+
+def heart_box():
+    return bonus_box(HEART_BOX, "props/heart_box", "Charactesr.BonusItems.Heart", 1.9)
+
+
+def magnet_box():
+    return bonus_box(MAGNET_BOX, "props/magnet_box", "Charactesr.BonusItems.Magnet", 0.0)
+
+
+def question_box():
+    return bonus_box(QUESTION_BOX, "props/question_box", "Charactesr.BonusItems.QuestionMark", 1.9)
+
+
+BALL_REACH = 18.0
+
+
+def player_gate(name, id_, x, behaviour, **members):
+    return obj(name, id_=id_, position=[x, 0], components=[box([0.4, 8.0], offset=[0, 4.0], trigger=True), comp(behaviour, **members)])
+
+
+def rolling_balls():
+    """A tower that tips stone balls out of its spout once the hero is BALL_REACH away; they roll at the hero."""
+    t = ROLLING_BALLS
+    sting = obj("Sting", tag="DeadlyObstacle", components=[circle(0.36, trigger=True)])
+    picture = obj("Picture", components=[sprite("props/rolling_ball#0", "Default", 7), animated("Roll", "props/rolling_ball", ["0", "1", "2", "3"], 10)])
+    ball = obj("Ball", id_="ball", active=False, components=[
+        comp("Rigidbody2D", gravityScale=1.0, freezeRotation=True, mass=2.0), circle(0.33),
+        comp("Characters.RollingBalls.Ball"), comp("Common.Objects.IgnoreCollision", alwaysIgnore=True, coll={"ref": "ball", "component": "CircleCollider2D"})],
+        children=[sting, picture])
+    chute = obj("Chute", id_="chute", components=[comp("Characters.RollingBalls.RollingBalls", bulletTemplate={"ref": "ball"}, bulletsSpawnerPoint={"ref": "spawner"}, bulletsCollectorPoint={"ref": "stop"}, timeDistance=2.2, speed=3.0, shootOnStart=False)], children=[ball])
+    kids = [
+        obj("Tower", position=[0.3, 0], components=[sprite("props/ball_tower", "Ground", -4)]),
+        chute,
+        obj("Spawner", id_="spawner", position=[-0.5, 2.4]),
+        obj("StopPoint", id_="stop", position=[-BALL_REACH - 4.0, 0]),
+        player_gate("StartCollider", "bstart", -BALL_REACH, "Characters.RollingBalls.StartCollider", rollingBallsController={"ref": "chute", "component": "Characters.RollingBalls.RollingBalls"}),
+        player_gate("EndCollider", "bend", -1.5, "Characters.RollingBalls.EndCollider", rollingBallsController={"ref": "chute", "component": "Characters.RollingBalls.RollingBalls"}),
+        obj("Sign", id_="sign", position=[-BALL_REACH - 1.0, 0], components=[sprite("world/sign_warning", "Ground", -5)]),
+    ]
+    node = root(t, kids, [], x0=-BALL_REACH - 4.5, x1=1.2)
+    node["components"][0].update(sign={"ref": "sign"}, ballSpawner={"ref": "spawner"}, ballStopPoint={"ref": "stop"}, startCollider={"ref": "bstart"}, endCollider={"ref": "bend"}, rollingBalls={"ref": "chute", "component": "Characters.RollingBalls.RollingBalls"})
+    return Item(t, node, length=1.4)
+
+
+CANNON_REACH = 9.0
+CANNON_PIT = -0.9
+
+
+def vertical_cannon():
+    """A mortar down in a gap that fires fire-balls up through it every two seconds once the hero is near."""
+    t = VERTICAL_CANNON
+    shot = obj("FireBall", id_="shot", tag="DeadlyObstacle", active=False, components=[
+        comp("Rigidbody2D", bodyType="Kinematic"), circle(0.22, trigger=True),
+        sprite("props/fire_ball#0", "Default", 7), animated("Flame", "props/fire_ball", ["0", "1"], 8)])
+    gun = obj("Gun", id_="gun", position=[0, CANNON_PIT], components=[comp(
+        "Characters.VerticalCannonGun.VerticalCannonGun", VerticalStartCollector={"ref": "muzzle"}, VerticalEndCollector={"ref": "top"},
+        bulletTemplate={"ref": "shot"}, cannonGunContainer={"ref": "gun"}, shootInterval=2.0)], children=[shot])
+    kids = [
+        obj("Mortar", position=[0, CANNON_PIT], components=[sprite("props/mortar", "Ground", -1)]),
+        gun,
+        obj("Muzzle", id_="muzzle", position=[0, CANNON_PIT]),
+        obj("Top", id_="top", position=[0, 7.0]),
+        player_gate("StartCollider", "vstart", -CANNON_REACH, "Characters.VerticalCannonGun.StartCollider", Gun={"ref": "gun"}),
+        player_gate("EndCollider", "vend", 2.0, "Characters.VerticalCannonGun.EndCollider", Gun={"ref": "gun"}),
+    ]
+    node = root(t, kids, [], x0=-CANNON_REACH - 0.5, x1=2.5)
+    return Item(t, node, length=1.0)
+
+
+def rain():
+    """A shower falling from its cloud onto 8 units of the path; it falls behind the ground's edge."""
+    sheet = obj("Shower", id_="shower", position=[0, 2.6], components=[sprite("props/rain", "Ground", -20), comp("Common.ScrollableMaterial", speed=-1.6, objRenderrer={"ref": "shower", "component": "SpriteRenderer"})])
+    # Turned so that the picture's length runs down: scrolling it back along its length makes it fall.
+    sheet["rotation"] = -98
+    sheet["scale"] = [1.0, 1.7]
+    cloud = obj("Cloud", position=[0, 5.6], components=[sprite("props/rain_cloud", "Background", 30)])
+    node = root(RAIN, [sheet, cloud], [], x0=-4.5, x1=4.5)
+    return Item(RAIN, node, length=9.0)
+
+
+def water_ornaments():
+    """A stream flowing at the bottom of a gap, lilies on it; placed at a gap's middle, below the path."""
+    stream = obj("Stream", id_="stream", position=[0, -1.6], components=[sprite("props/stream", "Ground", -2), comp("Common.ScrollableMaterial", speed=0.18, objRenderrer={"ref": "stream", "component": "SpriteRenderer"})])
+    lilies = obj("Lilies", position=[0.3, -1.62], components=[sprite("props/lilies", "Ground", -1)])
+    node = root(WATER, [stream, lilies], [], x0=-2.0, x1=2.0)
+    return Item(WATER, node, length=4.0)
+
+
+def lamp_with_light(lamp):
+    """The hanging lamp's halo, which flickers dark now and then."""
+    halo = obj("Halo", id_="halo", components=[sprite("props/lamp_halo", "Default", 5)])
+    lamp.node["children"].append(halo)
+    lamp.node["components"].append(comp("Objects.StreetLamp.StreetLamp", ligth={"ref": "halo"}, shouldBlinking=True, delayBetweenBlinking=2.6, blinkingTime=0.15))
+    return lamp
+
+
+def props_items(level, items):
+    """Adds this module's templates to a level's item list, and lights the hanging lamps."""
+    for i, item in enumerate(items):
+        if item.type_name == LAMP:
+            items[i] = lamp_with_light(item)
+    items.extend([jump_pad(), slow_zone(), fast_zone(), vertical_cannon()])
+    if level == "Level1":
+        items.extend([heart_box(), magnet_box(), question_box(), rolling_balls(), rain(), water_ornaments()])
+    return items
