@@ -116,6 +116,7 @@ public static class Commands
         var options = context.Options;
         var log = context.Log;
         log.ConsoleLevel = LogLevel.Warning;
+        ContentFreshness.WarnIfStale(null);
         if (options.Window)
         {
             return BenchInWindow(options, log);

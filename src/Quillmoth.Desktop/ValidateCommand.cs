@@ -22,6 +22,7 @@ public static class ValidateCommand
     public static int Run(CommandContext context)
     {
         var options = context.Options;
+        ContentFreshness.WarnIfStale(options.ContentDir);
         var validator = new GroupValidator(options.ContentDir);
         var failed = 0;
         var total = 0;

@@ -17,8 +17,10 @@ public sealed partial class PhysicsWorld2D
     private readonly RayCastReportFixtureDelegate rayCallback;
     private readonly RayCastReportFixtureDelegate rayAllCallback;
     private readonly QueryReportFixtureDelegate pointCallback;
+    private readonly QueryReportFixtureDelegate areaCallback;
     private int queryMask;
     private AetherVector2 queryPoint;
+    private AABB queryBox;
     private Collider2D? queryFirst;
     private List<Collider2D>? queryResults;
     private Fixture? rayFixture;
@@ -60,6 +62,30 @@ public sealed partial class PhysicsWorld2D
         queryResults = results;
         QueryPoint(point, layerMask);
         queryResults = null;
+        return results.Count;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every collider whose bounding box meets the box
+    /// from <paramref name="min"/> to <paramref name="max"/>, each once; returns the count.
+    /// </summary>
+    public int OverlapArea(Vector2 min, Vector2 max, List<Collider2D> results, int layerMask = AllLayers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        SyncTransforms();
+        queryMask = layerMask;
+        queryResults = results;
+        queryBox = new AABB(PhysicsMath.ToAether(Vector2.Min(min, max)), PhysicsMath.ToAether(Vector2.Max(min, max)));
+        try
+        {
+            world.QueryAABB(areaCallback, ref queryBox);
+        }
+        finally
+        {
+            queryResults = null;
+        }
+
         return results.Count;
     }
 
@@ -216,6 +242,27 @@ public sealed partial class PhysicsWorld2D
         if (!queryResults.Contains(collider))
         {
             queryResults.Add(collider);
+        }
+
+        return true;
+    }
+
+    private bool OnAreaCandidate(Fixture fixture)
+    {
+        if (!Accepts(fixture, out var collider) || queryResults!.Contains(collider))
+        {
+            return true;
+        }
+
+        // The broad phase answers with its padded boxes; only a shape's own box counts.
+        for (var child = 0; child < fixture.ProxyCount; child++)
+        {
+            fixture.GetAABB(out var own, child);
+            if (AABB.TestOverlap(ref own, ref queryBox))
+            {
+                queryResults.Add(collider);
+                break;
+            }
         }
 
         return true;

@@ -65,6 +65,7 @@ public sealed partial class PhysicsWorld2D : IEngineSystem, IDisposable
         rayCallback = OnRayHit;
         rayAllCallback = OnRayHitAll;
         pointCallback = OnPointCandidate;
+        areaCallback = OnAreaCandidate;
         wakeCallback = WakeIfDynamic;
         Array.Fill(layerMasks, AllLayers);
     }

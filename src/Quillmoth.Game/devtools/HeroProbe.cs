@@ -9,7 +9,7 @@ public static class HeroProbe
 {
     private static readonly Vector2 StandingHalfSize = new(0.4f, 0.75f);
 
-    public static HeroView Read(Movement movement)
+    public static HeroView Read(Movement movement, double time = 0)
     {
         ArgumentNullException.ThrowIfNull(movement);
         var body = movement.GetRigidbody();
@@ -23,6 +23,7 @@ public static class HeroProbe
             movement.GetSpeed(),
             movement.onTheGround,
             Math.Max(0, movement.maxJumpingCombo - movement.jumpingCombo),
-            sliding);
+            sliding,
+            time);
     }
 }

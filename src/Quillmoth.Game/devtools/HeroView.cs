@@ -4,7 +4,7 @@ namespace Game.DevTools;
 
 /// <summary>
 /// The hero as a pilot sees it: where its body is (centre and half size of the standing shape, y up),
-/// how it moves and what it may still do.
+/// how it moves and what it may still do, at <paramref name="Time"/> seconds of game time.
 /// </summary>
 public readonly record struct HeroView(
     Vector2 Centre,
@@ -13,9 +13,12 @@ public readonly record struct HeroView(
     float RunSpeed,
     bool OnGround,
     int JumpsLeft,
-    bool Sliding)
+    bool Sliding,
+    double Time = 0)
 {
     public float Feet => Centre.Y - HalfSize.Y;
 
     public float Front => Centre.X + HalfSize.X;
+
+    public float Back => Centre.X - HalfSize.X;
 }

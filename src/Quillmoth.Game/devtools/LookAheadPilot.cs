@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmoth.Engine.Physics2D;
+using Quillmoth.Engine.Rendering;
 
 namespace Game.DevTools;
 
@@ -8,9 +9,14 @@ namespace Game.DevTools;
 /// jumps for a gap or a deadly floor under its next stride and for anything solid or deadly at the height
 /// of its legs, and slides under what blocks only its head; in the air, while falling, it spends the
 /// second jump when nothing safe lies below or a wall meets it. Colliders tagged "DeadlyObstacle" or
-/// "DeadlyAbyss" are deadly, other triggers (crystals, bricks, markers) are passed through.
-/// It keeps no state between calls beyond a hit buffer, so an obstacle check can step a scene and ask it
-/// at every physics step.
+/// "DeadlyAbyss" are deadly; pickups, markers and other triggers are passed through, and so are boxes that
+/// burst when the hero runs into them.
+/// <para>Things that move (vehicles, walkers, falling boxes, shots, balls, steps) are judged where they will
+/// be when the hero gets there, from how they moved since the last call; a jump pad ahead of a threat is
+/// left to throw the hero over it, and a slow or fast zone ahead changes how soon a threat is reached.
+/// Standing things are judged by rays, as they stand.</para>
+/// It remembers only what it saw at its last call (see <see cref="Surroundings"/>), so an obstacle check
+/// can step a scene and ask it at every frame; one pilot serves one hero.
 /// </summary>
 public sealed class LookAheadPilot
 {
@@ -21,7 +27,13 @@ public sealed class LookAheadPilot
     private static readonly float[] LegProbes = { 0.15f, 0.55f };
     private static readonly float[] HeadProbes = { 1.0f, 1.4f };
 
+    // The hero's legs and head as boxes above its feet, for what comes at it.
+    private const float LegsFrom = 0.05f;
+    private const float LegsTo = 0.95f;
+    private const float HeadTo = 1.5f;
+
     private readonly List<RaycastHit2D> hits = new();
+    private readonly Surroundings around = new();
 
     /// <summary>Seconds of running within which an obstacle ahead is answered.</summary>
     public float ReactionSeconds { get; set; } = 0.3f;
@@ -35,30 +47,62 @@ public sealed class LookAheadPilot
     /// <summary>How far below a falling hero a floor may lie and still be waited for rather than jumped over.</summary>
     public float SafeFallDepth { get; set; } = 12f;
 
+    /// <summary>Seconds of running ahead in which moving things are watched.</summary>
+    public float WatchSeconds { get; set; } = 1.2f;
+
+    /// <summary>What the pilot saw around the hero at its last call.</summary>
+    public Surroundings Surroundings => around;
+
     public PilotMove Decide(PhysicsWorld2D world, in HeroView hero, Rigidbody2D? self)
     {
         ArgumentNullException.ThrowIfNull(world);
         var speed = MathF.Max(hero.RunSpeed, 1f);
-        return hero.OnGround ? DecideOnGround(world, hero, self, speed) : DecideInAir(world, hero, self, speed);
+        var ahead = (speed * WatchSeconds) + 6f;
+        around.Look(
+            world,
+            new Vector2(hero.Back - 4f, hero.Feet - SafeFallDepth),
+            new Vector2(hero.Front + ahead, hero.Feet + 6f),
+            hero.Time,
+            self,
+            hero.Centre);
+        var pace = PaceAhead(hero, speed);
+        return hero.OnGround ? DecideOnGround(world, hero, self, pace) : DecideInAir(world, hero, self, pace);
     }
 
-    private PilotMove DecideOnGround(PhysicsWorld2D world, in HeroView hero, Rigidbody2D? self, float speed)
+    private PilotMove DecideOnGround(PhysicsWorld2D world, in HeroView hero, Rigidbody2D? self, Pace pace)
     {
-        var reach = (speed * ReactionSeconds) + 0.2f;
+        var reach = pace.Reach(ReactionSeconds) + 0.2f;
         var from = hero.Front - 0.05f;
+        var pad = PadAhead(hero);
+
+        var threat = float.PositiveInfinity;
         foreach (var height in LegProbes)
         {
-            if (Look(world, new Vector2(from, hero.Feet + height), Vector2.UnitX, reach, self, out _) != Sight.Clear)
+            if (Look(world, new Vector2(from, hero.Feet + height), Vector2.UnitX, reach, self, movers: false, out var at) != Sight.Clear)
             {
-                return PilotMove.Jump;
+                threat = MathF.Min(threat, at);
             }
         }
 
-        var strideX = hero.Front + (speed * TakeOffSeconds);
-        var floor = Look(world, new Vector2(strideX, hero.Feet + 0.3f), -Vector2.UnitY, 0.3f + StepDownLimit, self, out _);
+        // A moving thing is met where it will be; the reaction time stays the one standing things get.
+        var velocity = HeroVelocity(hero, pace.Speed);
+        var legs = Box(hero, LegsFrom, LegsTo);
+        var legsMet = FirstMeeting(legs, velocity, ReactionSeconds + (0.2f / pace.Speed), hero);
+        if (legsMet < float.PositiveInfinity)
+        {
+            threat = MathF.Min(threat, MathF.Max(0f, legsMet * pace.Speed));
+        }
+
+        if (threat < float.PositiveInfinity)
+        {
+            return pad <= threat ? PilotMove.None : PilotMove.Jump;
+        }
+
+        var stride = pace.Reach(TakeOffSeconds);
+        var floor = Look(world, new Vector2(hero.Front + stride, hero.Feet + 0.3f), -Vector2.UnitY, 0.3f + StepDownLimit, self, movers: true, out _);
         if (floor != Sight.Solid)
         {
-            return PilotMove.Jump;
+            return pad <= stride + 0.3f ? PilotMove.None : PilotMove.Jump;
         }
 
         if (!hero.Sliding)
@@ -66,35 +110,134 @@ public sealed class LookAheadPilot
             foreach (var height in HeadProbes)
             {
                 if (height < hero.HalfSize.Y * 2f
-                    && Look(world, new Vector2(from, hero.Feet + height), Vector2.UnitX, reach, self, out _) != Sight.Clear)
+                    && Look(world, new Vector2(from, hero.Feet + height), Vector2.UnitX, reach, self, movers: false, out _) != Sight.Clear)
                 {
                     return PilotMove.Slide;
                 }
+            }
+
+            if (FirstMeeting(Box(hero, LegsTo, HeadTo), velocity, ReactionSeconds + (0.2f / pace.Speed), hero) < float.PositiveInfinity)
+            {
+                return PilotMove.Slide;
             }
         }
 
         return PilotMove.None;
     }
 
-    private PilotMove DecideInAir(PhysicsWorld2D world, in HeroView hero, Rigidbody2D? self, float speed)
+    private PilotMove DecideInAir(PhysicsWorld2D world, in HeroView hero, Rigidbody2D? self, Pace pace)
     {
-        if (hero.JumpsLeft <= 0 || hero.Velocity.Y >= 0f)
+        if (hero.JumpsLeft <= 0)
         {
             return PilotMove.None;
         }
 
-        var wall = Look(world, new Vector2(hero.Front - 0.05f, hero.Feet + LegProbes[0]), Vector2.UnitX, speed * ReactionSeconds * 0.5f, self, out _);
+        // Something deadly about to meet the hero from its own height or below: the jump lifts it clear.
+        var velocity = HeroVelocity(hero, pace.Speed);
+        for (var i = 0; i < around.Seen.Count; i++)
+        {
+            var thing = around.Seen[i];
+            if (thing.Kind == ThingKind.Deadly && thing.Moving && thing.Bounds.Center.Y <= hero.Centre.Y + 0.2f
+                && thing.TimeToMeet(Box(hero, 0f, HeadTo), velocity, ReactionSeconds * 0.8f) < float.PositiveInfinity)
+            {
+                return PilotMove.Jump;
+            }
+        }
+
+        if (hero.Velocity.Y >= 0f)
+        {
+            return PilotMove.None;
+        }
+
+        var speed = pace.Speed;
+        var wall = Look(world, new Vector2(hero.Front - 0.05f, hero.Feet + LegProbes[0]), Vector2.UnitX, speed * ReactionSeconds * 0.5f, self, movers: false, out _);
         if (wall != Sight.Clear)
         {
             return PilotMove.Jump;
         }
 
-        var below = Look(world, new Vector2(hero.Centre.X + (speed * ReactionSeconds * 0.5f), hero.Feet + 0.05f), -Vector2.UnitY, SafeFallDepth, self, out _);
+        var below = Look(world, new Vector2(hero.Centre.X + (speed * ReactionSeconds * 0.5f), hero.Feet + 0.05f), -Vector2.UnitY, SafeFallDepth, self, movers: true, out _);
         return below == Sight.Solid ? PilotMove.None : PilotMove.Jump;
     }
 
-    /// <summary>What the ray meets first, passing harmless triggers and the hero's own shapes.</summary>
-    private Sight Look(PhysicsWorld2D world, Vector2 origin, Vector2 direction, float distance, Rigidbody2D? self, out float at)
+    /// <summary>
+    /// The soonest a moving solid or deadly thing meets <paramref name="region"/> (the hero's legs or head,
+    /// going at <paramref name="velocity"/>) within <paramref name="horizon"/> seconds; what the hero stands
+    /// on is left out.
+    /// </summary>
+    private float FirstMeeting(RectF region, Vector2 velocity, float horizon, in HeroView hero)
+    {
+        var first = float.PositiveInfinity;
+        for (var i = 0; i < around.Seen.Count; i++)
+        {
+            var thing = around.Seen[i];
+            if (!thing.Moving || thing.Kind is not (ThingKind.Solid or ThingKind.Deadly) || Carries(thing, hero))
+            {
+                continue;
+            }
+
+            first = MathF.Min(first, thing.TimeToMeet(region, velocity, horizon));
+        }
+
+        return first;
+    }
+
+    /// <summary>Whether the hero stands on this solid: a step, a platform, a wagon's roof.</summary>
+    private static bool Carries(in SeenThing thing, in HeroView hero) =>
+        thing.Kind == ThingKind.Solid
+        && thing.Bounds.YMax <= hero.Feet + 0.15f && thing.Bounds.YMax >= hero.Feet - 0.35f
+        && thing.Bounds.X <= hero.Front && thing.Bounds.XMax >= hero.Back;
+
+    /// <summary>How far ahead of the hero's front the nearest jump pad begins (negative when it is already under the hero), or infinity.</summary>
+    private float PadAhead(in HeroView hero)
+    {
+        var nearest = float.PositiveInfinity;
+        for (var i = 0; i < around.Seen.Count; i++)
+        {
+            var thing = around.Seen[i];
+            if (thing.Kind == ThingKind.JumpPad && thing.Bounds.XMax > hero.Back
+                && thing.Bounds.Y <= hero.Feet + LegsTo && thing.Bounds.YMax >= hero.Feet - 0.5f)
+            {
+                nearest = MathF.Min(nearest, thing.Bounds.X - hero.Front);
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>The hero's running speed, and the nearest slow or fast zone it has yet to enter.</summary>
+    private Pace PaceAhead(in HeroView hero, float speed)
+    {
+        var pace = new Pace(speed, float.PositiveInfinity, speed);
+        for (var i = 0; i < around.Seen.Count; i++)
+        {
+            var thing = around.Seen[i];
+            if (thing.Kind != ThingKind.SpeedZone || around.ZoneOf(thing.Collider) is not { restorePending: false } zone)
+            {
+                continue;
+            }
+
+            var at = thing.Bounds.X - hero.Front;
+            if (at >= -0.05f && at < pace.ZoneAt && thing.Bounds.Y <= hero.Feet + HeadTo && thing.Bounds.YMax >= hero.Feet)
+            {
+                pace = new Pace(speed, MathF.Max(0f, at), MathF.Max(zone.xForce, 1f));
+            }
+        }
+
+        return pace;
+    }
+
+    private Vector2 HeroVelocity(in HeroView hero, float speed) =>
+        around.HeroVelocity is { } measured && measured.X > 0.5f ? measured : new Vector2(speed + MathF.Max(0f, hero.Velocity.X), hero.Velocity.Y);
+
+    private static RectF Box(in HeroView hero, float from, float to) =>
+        new(hero.Back, hero.Feet + from, hero.Front - hero.Back, to - from);
+
+    /// <summary>
+    /// What the ray meets first, passing harmless triggers, pads, zones, bursting boxes and the hero's own
+    /// shapes; moving things count only when <paramref name="movers"/> (as floor), being judged apart.
+    /// </summary>
+    private Sight Look(PhysicsWorld2D world, Vector2 origin, Vector2 direction, float distance, Rigidbody2D? self, bool movers, out float at)
     {
         world.RaycastAll(origin, direction, distance, hits);
         foreach (var hit in hits)
@@ -105,17 +248,14 @@ public sealed class LookAheadPilot
                 continue;
             }
 
-            if (collider.CompareTag(DeadlyObstacleTag) || collider.CompareTag(DeadlyAbyssTag))
+            var kind = around.KindOf(collider);
+            if (kind is not (ThingKind.Deadly or ThingKind.Solid) || (!movers && around.IsMoving(collider)))
             {
-                at = hit.Distance;
-                return Sight.Deadly;
+                continue;
             }
 
-            if (!collider.IsTrigger)
-            {
-                at = hit.Distance;
-                return Sight.Solid;
-            }
+            at = hit.Distance;
+            return kind == ThingKind.Deadly ? Sight.Deadly : Sight.Solid;
         }
 
         at = distance;
@@ -127,5 +267,32 @@ public sealed class LookAheadPilot
         Clear,
         Solid,
         Deadly,
+    }
+
+    /// <summary>
+    /// The hero's run ahead: its speed now and, from <see cref="ZoneAt"/> on, a zone that sets its top speed
+    /// to <see cref="ZoneSpeed"/>. A slower top speed holds at once; a faster one is reached at the zone's
+    /// own acceleration, which the zone sets to the same number.
+    /// </summary>
+    private readonly record struct Pace(float Speed, float ZoneAt, float ZoneSpeed)
+    {
+        /// <summary>How far the hero runs in <paramref name="seconds"/>.</summary>
+        public float Reach(float seconds)
+        {
+            var plain = Speed * seconds;
+            if (plain <= ZoneAt)
+            {
+                return plain;
+            }
+
+            var rest = seconds - (ZoneAt / Speed);
+            if (ZoneSpeed <= Speed)
+            {
+                return ZoneAt + (ZoneSpeed * rest);
+            }
+
+            var ramp = MathF.Min(rest, (ZoneSpeed - Speed) / ZoneSpeed);
+            return ZoneAt + (Speed * ramp) + (0.5f * ZoneSpeed * ramp * ramp) + (ZoneSpeed * (rest - ramp));
+        }
     }
 }

@@ -109,7 +109,7 @@ public sealed class ScriptedPlayer : IEngineSystem
             return;
         }
 
-        var move = Pilot.Decide(PhysicsWorld2D.For(runtime), HeroProbe.Read(movement), movement.GetRigidbody());
+        var move = Pilot.Decide(PhysicsWorld2D.For(runtime), HeroProbe.Read(movement, runtime.Time.Time), movement.GetRigidbody());
         if (move != PilotMove.None && Misses(now))
         {
             return;

@@ -53,6 +53,26 @@ public sealed class QueryTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, "Inside,Overlapping,Trigger")]
+    [InlineData(false, "Inside,Overlapping")]
+    public void Overlap_area_lists_each_collider_whose_shape_meets_the_box(bool hitTriggers, string expected)
+    {
+        scene.Zone("Inside", new Vector2(1f, 1f), trigger: false, log: false);
+        scene.Zone("Overlapping", new Vector2(4.3f, 0f), trigger: false, log: false);
+        scene.Zone("Trigger", new Vector2(2f, -1f), log: false);
+        // Within the broad phase's padding of the box, yet clear of it.
+        scene.Zone("Just beside", new Vector2(4.55f, 3f), trigger: false, log: false);
+        scene.Zone("Far", new Vector2(9f, 0f), trigger: false, log: false);
+        Physics.QueriesHitTriggers = hitTriggers;
+        var found = new List<Collider2D>();
+
+        var count = PhysicsWorld2D.For(Runtime.Current).OverlapArea(new Vector2(4f, 2.45f), new Vector2(0f, -1f), found);
+
+        Assert.Equal(expected, string.Join(",", found.Select(c => c.Name).Order(StringComparer.Ordinal)));
+        Assert.Equal(found.Count, count);
+    }
+
+    [Theory]
     [InlineData(true, "Trigger")]
     [InlineData(false, "Solid")]
     public void Queries_see_triggers_only_when_asked_to(bool hitTriggers, string expected)

@@ -8,23 +8,65 @@ namespace Quillmoth.Game.Tests.Play;
 /// <summary>The validator on the real first round, over groups laid by hand from its ground pieces.</summary>
 public sealed class GroupValidatorTests
 {
-    private const string Ground = "ObstacleGroupSystem.ObjectPooling.ItemTypes.Level1.Ground.Ground3";
+    private const string Items = "ObstacleGroupSystem.ObjectPooling.ItemTypes.";
+    private const string Ground = Items + "Level1.Ground.Ground3";
+    private const string LongGround = Items + "Level1.Ground.Ground5";
+    private const string Cannon = Items + "Level1.Objects.CannonGun";
 
-    private static OptimizerObjectGroup Grounds(string name, params float[] starts)
+    private static OptimizerObjectGroup Grounds(string name, params float[] starts) =>
+        Laid(name, starts[^1] + 10f, starts.Select(x => (Ground, x, 0f)).ToArray());
+
+    /// <summary>A group of the given items, each at (x, y) with its template's own settings.</summary>
+    private static OptimizerObjectGroup Laid(string name, float end, params (string Type, float X, float Y)[] items)
     {
-        var group = new OptimizerObjectGroup(DifficultyLevel.easy, name) { startGroupX = 0f, endGroupX = starts[^1] + 10f };
-        foreach (var x in starts)
+        var group = new OptimizerObjectGroup(DifficultyLevel.easy, name) { startGroupX = 0f, endGroupX = end };
+        foreach (var (type, x, y) in items)
         {
             group.objectList.Add(new OptimizerObject
             {
-                objectFullName = Ground,
+                objectFullName = type,
                 posX = x,
+                posY = y,
                 itemSystemSettings = new PoolingItem.PoolingItemSystemSettings(),
                 itemCustomSettings = new PoolingItemSettings(),
             });
         }
 
         return group;
+    }
+
+    private static readonly (string, float, float)[] CannonOnFlat =
+    [
+        (LongGround, 0f, 0f), (LongGround, 16f, 0f), (LongGround, 32f, 0f), (Cannon, 30f, 0f),
+    ];
+
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(7.5f)]
+    public void A_cannon_firing_at_the_run_is_cleared_by_jumping_its_shots(float speed)
+    {
+        var check = new GroupValidator(attemptsPerGroup: 12).Validate("round_1", "easy", Laid("Cannon", 48f, CannonOnFlat), opening: false, speed);
+
+        Assert.True(check.Cleared, check.Failure);
+        Assert.True(check.Jumps >= 2, $"{check.Jumps} jumps: a shot and the cannon");
+    }
+
+    [Fact]
+    public void A_shot_that_can_be_neither_jumped_nor_slid_under_fails_the_group_and_is_named()
+    {
+        // A block of earth hangs over the run from 13 to 29, just above the hero's head, so no jump
+        // leaves the ground there, and the shots fly low enough to hit a sliding hero.
+        var items = CannonOnFlat.Append((LongGround, 13f, 5.62f)).ToArray();
+
+        var check = new GroupValidator(attemptsPerGroup: 30).Validate("round_1", "easy", Laid("Cannon under a roof", 48f, items), opening: false, 7.5f);
+
+        Assert.False(check.Cleared);
+        var report = System.Text.RegularExpressions.Regex.Match(check.Failure, @"^deadly obstacle \(Pumpkin[^,]* of CannonGun, moving, at (?<x>[-0-9.]+) / (?<y>[-0-9.]+)\) at (?<at>[0-9.]+) of 48\.0$");
+        Assert.True(report.Success, check.Failure);
+        float At(string name) => float.Parse(report.Groups[name].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(At("x"), 13f, 29f);
+        Assert.InRange(At("y"), 0.3f, 1.2f);
+        Assert.InRange(At("at"), 13f, 29f);
     }
 
     [Theory]
@@ -52,7 +94,7 @@ public sealed class GroupValidatorTests
 
         Assert.False(check.Cleared);
         Assert.Equal(6, check.Attempts);
-        var where = System.Text.RegularExpressions.Regex.Match(check.Failure, "^(abyss or left behind|fell out of the world) at (?<at>[0-9.]+) of 40\\.0$");
+        var where = System.Text.RegularExpressions.Regex.Match(check.Failure, "^(abyss|fell out of the world) at (?<at>[0-9.]+) of 40\\.0$");
         Assert.True(where.Success, check.Failure);
 
         // Somewhere over the gap, which runs from 10 to 30 of the group.

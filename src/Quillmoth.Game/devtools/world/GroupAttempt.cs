@@ -11,4 +11,10 @@ public sealed record GroupAttempt(bool Cleared, float FailTime, float FailX, str
 
     /// <summary>The moves made once the hero was on the group itself, the run-in left out.</summary>
     public IReadOnlyList<ScriptedInput> MovesOnGroup { get; init; } = Array.Empty<ScriptedInput>();
+
+    /// <summary>The thing that stopped the hero, with where it stood, or empty when none is known.</summary>
+    public string Culprit { get; init; } = string.Empty;
+
+    /// <summary>Whether that thing was moving: a shot, a walker, a vehicle, a falling box.</summary>
+    public bool MovingCulprit { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Platform;
 using ObstacleGroupSystem;
+using ObstacleGroupSystem.ObjectPooling;
 using Player;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Hosting;
@@ -176,23 +177,32 @@ public sealed class GroupValidator
         using var owned = host;
         var pilot = host.Runtime.AddSystem(new ValidationPilot(script, manual));
         var hero = host.Get<Movement>("Player");
+        var judge = host.Find("Player")?.GetComponentInChildren<DeadlyObstacle>();
+        var witness = (judge?.GameObject ?? hero.GameObject).AddComponent<DeathWitness>();
         var path = new List<Vector2>();
-        hero.speedParam = new SpeedParameters(speed, speed, 0f);
+        // The scene's own acceleration: after a slow zone the hero gathers speed again as in a run.
+        hero.speedParam = new SpeedParameters(speed, speed, hero.GetAcceleration());
 
         string? failure = null;
         var hub = host.Get<GameEvents>("GameEvents");
         hub.on_Player_DedalyObstacle += _ => failure ??= "deadly obstacle";
-        hub.ony_Player_DeadlyAbyss += _ => failure ??= "abyss or left behind";
+        hub.ony_Player_DeadlyAbyss += _ => failure ??= "abyss";
 
+        // Time enough to run the group at its speed, and more for every moment the hero goes slower
+        // (a ride, a slow zone, a transition), up to a bound.
         var limit = 6f + ((end - hero.GetPosition().X) / speed * 1.6f);
         var frame = 0;
-        GroupAttempt Result(bool cleared, string why) =>
+        var lastX = hero.GetPosition().X;
+        var lastTime = 0f;
+        GroupAttempt Result(bool cleared, string why, string culprit = "", bool moving = false) =>
             new(cleared, pilot.RunTime, hero.GetPosition().X, why, pilot.Moves, start, end)
             {
                 Path = path,
                 MovesOnGroup = pilot.Moves.Where((_, i) => opening || pilot.MovedAt[i] >= start).ToList(),
+                Culprit = culprit,
+                MovingCulprit = moving,
             };
-        while (pilot.RunTime < limit)
+        while (pilot.RunTime < MathF.Min(limit, 4f * (6f + ((end - start) / speed * 1.6f))))
         {
             host.Step();
             var x = hero.GetPosition().X;
@@ -201,9 +211,18 @@ public sealed class GroupValidator
                 path.Add(new Vector2(x, hero.GetPosition().Y - 0.75f));
             }
 
+            var dt = pilot.RunTime - lastTime;
+            if (pilot.RunTime > 0f && dt > 0f && x - lastX < 0.8f * speed * dt)
+            {
+                limit += dt;
+            }
+
+            lastX = x;
+            lastTime = pilot.RunTime;
             if (failure is not null)
             {
-                return Result(false, failure);
+                var (why, culprit, moving) = Explain(host, failure, witness, pilot, hero, start);
+                return Result(false, why, culprit, moving);
             }
 
             if (hero.GetPosition().Y < -8f)
@@ -220,10 +239,61 @@ public sealed class GroupValidator
         return Result(false, "did not get through in time");
     }
 
+    /// <summary>What stopped the hero: the kind of failure, and the thing that did it with where it stood.</summary>
+    private static (string Why, string Culprit, bool Moving) Explain(HeadlessHost host, string failure, DeathWitness witness, ValidationPilot pilot, Movement hero, float start)
+    {
+        var seen = pilot.Pilot.Surroundings;
+        if (failure == "deadly obstacle" && witness.lastObstacle is { } obstacle)
+        {
+            var moving = seen.IsMoving(obstacle);
+            var what = Describe(obstacle, moving, start);
+            return ($"deadly obstacle ({what})", what, moving);
+        }
+
+        if (failure == "abyss" && witness.lastOutOfCamera is not null && witness.lastAbyss is null)
+        {
+            // Out of the view with no abyss met: held back at its edge by whatever stands at the hero's front,
+            // or fallen below it.
+            var world = Quillmoth.Engine.Physics2D.PhysicsWorld2D.For(host.Runtime);
+            var feet = hero.GetPosition().Y - 0.75f;
+            var hits = new List<Quillmoth.Engine.Physics2D.RaycastHit2D>();
+            foreach (var height in new[] { 0.15f, 0.6f, 1.1f })
+            {
+                world.RaycastAll(new Vector2(hero.GetPosition().X, feet + height), Vector2.UnitX, 1.2f, hits);
+                foreach (var hit in hits)
+                {
+                    if (!ReferenceEquals(hit.Rigidbody, hero.GetRigidbody()) && !hit.Collider.IsTrigger)
+                    {
+                        var moving = seen.IsMoving(hit.Collider);
+                        var what = Describe(hit.Collider, moving, start);
+                        return ($"left behind the view (held by {what})", what, moving);
+                    }
+                }
+            }
+
+            // Nothing holds it: it fell out of the view's bottom.
+            return ("abyss", string.Empty, false);
+        }
+
+        return (failure, string.Empty, false);
+    }
+
+    /// <summary>"Pumpkin of CannonGun, moving, at 12.5 / 0.7": the object, its item type, and its box's centre along the group.</summary>
+    private static string Describe(Quillmoth.Engine.Physics2D.Collider2D collider, bool moving, float start)
+    {
+        var item = collider.GetComponentInParent<PoolingItem>();
+        var name = collider.GameObject.Name;
+        var kind = item is null ? name : ReferenceEquals(item.GameObject, collider.GameObject) ? item.GetType().Name : $"{name} of {item.GetType().Name}";
+        var centre = collider.Bounds.Center;
+        var at = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{centre.X - start:0.0} / {centre.Y:0.0}");
+        return $"{kind}{(moving ? ", moving," : string.Empty)} at {at}";
+    }
+
     /// <summary>
     /// New scripts for a failed attempt: its moves up to a moment before the failure kept, then one of a
     /// few moves (a jump, a double jump, a slide, or nothing) at one of several leads before it, with the
-    /// pilot's hands off until a little after the failure.
+    /// pilot's hands off until a little after the failure. Where a moving thing stopped the hero, the
+    /// moves are also tried at the times between, waiting for the right moment to meet it.
     /// </summary>
     private static IEnumerable<(List<ScriptedInput> Script, (float, float) Window)> Repairs(GroupAttempt failed, IReadOnlyList<(float, float)> manual)
     {
@@ -246,6 +316,20 @@ public sealed class GroupValidator
             }
 
             options.Add([new(at, PilotMove.Slide)]);
+        }
+
+        if (failed.MovingCulprit)
+        {
+            for (var i = 0; i + 1 < Leads.Length; i++)
+            {
+                var at = failed.FailTime - ((Leads[i] + Leads[i + 1]) / 2f);
+                if (at >= windowStart)
+                {
+                    options.Add([new(at, PilotMove.Jump)]);
+                    options.Add([new(at, PilotMove.Jump), new(at + SecondJumps[1], PilotMove.Jump)]);
+                    options.Add([new(at, PilotMove.Slide)]);
+                }
+            }
         }
 
         options.Add([]);

@@ -24,6 +24,9 @@ public sealed class ValidationPilot : IEngineSystem
         this.manual = manual;
     }
 
+    /// <summary>The look-ahead pilot that plays outside the given moves.</summary>
+    public LookAheadPilot Pilot => pilot;
+
     /// <summary>Run time since the start press, or a negative value before it.</summary>
     public float RunTime { get; private set; } = -1f;
 
@@ -74,7 +77,7 @@ public sealed class ValidationPilot : IEngineSystem
             return;
         }
 
-        Press(input, pilot.Decide(PhysicsWorld2D.For(runtime), HeroProbe.Read(movement), movement.GetRigidbody()));
+        Press(input, pilot.Decide(PhysicsWorld2D.For(runtime), HeroProbe.Read(movement, runtime.Time.Time), movement.GetRigidbody()));
     }
 
     private bool InManualWindow()
