@@ -6,7 +6,11 @@ using Quillmoth.Engine.Serialization;
 
 namespace ObstacleGroupSystem.ObjectPooling.ItemTypes.Level1.Enemis;
 
-/// <summary>A spider pacing between two limits; limits, switches, speed and start side come from each placement.</summary>
+/// <summary>
+/// A spider pacing between two limits; limits, switches, speed and start side come from each placement.
+/// The start point's x is kept from the spider's own x: a world x taken where the group was authored would
+/// put the point near the world's origin once the group is placed further on.
+/// </summary>
 public class Spider : PoolingItem, PoolingItemCustomSettings
 {
     public Animator? spiderAnimation;
@@ -22,7 +26,7 @@ public class Spider : PoolingItem, PoolingItemCustomSettings
         {
             leftMin = m.leftMaxCollider?.Transform.LocalPosition.X ?? 0f,
             rightMax = m.rightMaxCollider?.Transform.LocalPosition.X ?? 0f,
-            startMovementPointX = m.startMovementPoint?.Transform.Position.X ?? 0f,
+            startMovementPointX = m.startMovementPoint is { } point ? point.Transform.Position.X - Transform.Position.X : 0f,
             rightMovement = m.rightMovement,
             leftMovement = m.leftMovement,
             yRotation = m.yRotation,
@@ -51,7 +55,7 @@ public class Spider : PoolingItem, PoolingItemCustomSettings
         if (record.startMovementPointEnable && m.startMovementPoint is not null)
         {
             var p = m.startMovementPoint.Transform.Position;
-            m.startMovementPoint.Transform.Position = new Vector3(record.startMovementPointX, p.Y, p.Z);
+            m.startMovementPoint.Transform.Position = new Vector3(Transform.Position.X + record.startMovementPointX, p.Y, p.Z);
         }
 
         if (spiderAnimation is not null)
