@@ -16,6 +16,7 @@ from group import Group, Pieces  # noqa: E402
 from motifs import *  # noqa: E402,F401,F403
 from motifs_props import *  # noqa: E402,F401,F403
 import motifs as m  # noqa: E402
+import motifs_enemies as en  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 RESOURCES = os.path.join(ROOT, "content", "Resources")
@@ -173,14 +174,15 @@ def level1_easy():
         flat(g, 4)
         g.respawn(1.5)
         hop(g, CART_GEMS, 10)
-        hop(g, BOARDS2, 10)
+        en.spider(g, 14)
         flat(g, 6, crystals=5, decor=FENCES[2])
 
     @group("Sample - 2")
     def _(g):
         flat(g, 6)
         g.respawn(1.5)
-        jump_gap(g, 2, land=12)
+        jump_gap(g, 2, land=4)
+        en.skewers(g, 2, 12)
         jump_gap(g, 2.5, land=8)
         flat(g, 4, decor=MUSH_R)
 
@@ -188,7 +190,7 @@ def level1_easy():
     def _(g):
         flat(g, 6, decor=GRASS[2])
         g.respawn(1.5)
-        hanging(g, LAMP, 10)
+        en.swing(g, 10)
         flat(g, 4)
         hop(g, CRATE, 8)
         flat(g, 4)
@@ -325,6 +327,7 @@ def level1_medium():
         stairs(g, [STUMPS[0], STUMPS[2], BOARDS2], step=4.5)
         jump_gap(g, 3.5, land=6)
         hop(g, WALL2, 10)
+        en.spider(g, 14, speed=2.8)
         flat(g, 4)
 
     @group("AAA - 2")
@@ -333,7 +336,7 @@ def level1_medium():
         g.respawn(1.5)
         x = hop(g, TANK, 10, crystals=False)
         g.crystals(x - 0.9, 3, 0.8)
-        double(g, STONE1, STONE1, 4.0, 12)
+        en.skewers(g, 4, 12)
         jump_gap(g, 3, land=8)
         flat(g, 4)
 
@@ -344,6 +347,7 @@ def level1_medium():
         chain(g, [4, 8], [3, 3, 3])
         flat(g, 8)
         hop(g, CART_COAL, 8)
+        en.swing(g, 10)
         flat(g, 4)
 
     @group("AAA - 4")
@@ -497,7 +501,8 @@ def level1_hard():
         g.respawn(1.5)
         stairs(g, [BOARDS1, BOARDS2, BOARDS4], step=3.5)
         jump_gap(g, 4.5, land=6)
-        slide_under(g, ROOF, 12)
+        en.swing(g, 10)
+        en.spider(g, 12, speed=3.0)
         flat(g, 4)
 
     @group(17)
@@ -510,6 +515,7 @@ def level1_hard():
         g.crystals(start + 0.6, 3, 0.6)
         g.gap(3.5, arc=2.4)
         flat(g, 6)
+        en.skewers(g, 5, 12)
         hop(g, CART_GEMS, 8)
         flat(g, 4)
 
@@ -518,7 +524,7 @@ def level1_hard():
         flat(g, 4)
         g.respawn(1.5)
         thorns(g, 4, 2)
-        hop(g, STUMPS[3], 6)
+        en.spider(g, 12)
         thorns(g, 2, 6)
         jump_gap(g, 4, land=6)
         flat(g, 4)
@@ -721,6 +727,7 @@ def west_easy():
         street(g, BUILDINGS[2])
         g.respawn(1.5)
         hop(g, GALLOWS, 10)
+        en.skewers(g, 2, 12)
         flat(g, 6, crystals=4)
 
     def b2(g):
@@ -728,13 +735,14 @@ def west_easy():
         g.respawn(1.5)
         hop(g, CAR, 10)
         jump_gap(g, 2.5, land=8)
+        en.swing(g, 10)
         flat(g, 4, decor=FENCES[2])
 
     def b3(g):
         street(g, BUILDINGS[3])
         g.respawn(1.5)
         hop(g, CACTUS, 8)
-        hop(g, CACTUS, 10)
+        en.skewers(g, 3, 12)
         flat(g, 4)
 
     def b4(g):
@@ -878,14 +886,14 @@ def west_medium():
         g.put(LASSO, start + 4.0, 1.3)
         g.put(LAMP, start + 6.5, 1.3)
         g.crystals(start + 3.0, 5, 0.35)
-        hop(g, STONE2, 8)
+        en.skewers(g, 3, 12)
         flat(g, 4)
 
     def a7(g):
         flat(g, 4)
         g.respawn(1.5)
         hop(g, WALL2, 10)
-        hop(g, CACTUS, 8)
+        en.skewers(g, 4, 12)
         jump_gap(g, 3.5, land=6)
         flat(g, 4)
 
@@ -903,7 +911,7 @@ def west_medium():
         g.respawn(1.5)
         stairs(g, [TROUGH, GALLOWS], step=4.5)
         jump_gap(g, 3.5, land=6)
-        hanging(g, LASSO, 10)
+        en.swing(g, 10)
         flat(g, 4)
 
     def a10(g):
@@ -1066,7 +1074,7 @@ def west_hard():
         g.respawn(1.5)
         island(g, 4, 3.5, 4)
         flat(g, 6)
-        hanging(g, LASSO, 14, at=4)
+        en.swing(g, 14, at=4)
         thorns(g, 2, 4)
         flat(g, 4)
 

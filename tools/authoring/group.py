@@ -36,6 +36,7 @@ class Group:
         self.x = 0.0
         self.runs = []
         self.placed = []
+        self.overrides = {}
         self.gap_before = False
 
     # Ground ------------------------------------------------------------------------------------
@@ -95,12 +96,14 @@ class Group:
                 return run.surface
         raise ValueError(f"{self.name}: nothing to stand on at x {x}")
 
-    def put(self, kind, x, y=None, absolute=False):
-        """An item at x; y above the walking line there (or an absolute y)."""
+    def put(self, kind, x, y=None, absolute=False, overrides=None):
+        """An item at x; y above the walking line there (or an absolute y); overrides change its copy's components."""
         if not absolute:
             base = self.surface_at(x)
             y = base + (y or 0.0)
         self.placed.append((kind, float(x), float(y)))
+        if overrides:
+            self.overrides[(kind, float(x), float(y))] = overrides
         return self
 
     def at(self, kind, x, y):
@@ -190,6 +193,8 @@ class Group:
         node = Node()
         node["template"] = item_path(self.level, kind)
         node["position"] = [x, y]
+        if (kind, x, y) in self.overrides:
+            node["overrides"] = self.overrides[(kind, x, y)]
         return node
 
     def describe(self):

@@ -298,8 +298,8 @@ def level1_items():
     items.append(prop(o + "WoodContruction2", "world/wood_construction_2", collider=boxes([(-1.5, 1.75, 1.5, 2.05)]), x0=-1.5, x1=1.5))
     items.append(prop(o + "WoodConstruction3", "world/wood_construction_3", collider=boxes([(-2.5, 1.0, 2.5, 1.5)]), x0=-2.5, x1=2.5))
 
-    ghost = [obj("Picture", components=[sprite("world/ghost_girl#0", "Default", 6), animated("Ghost", "world/ghost_girl", ["0", "1"], 3)])]
-    items.append(Item("Level1.Enemis.GhostGirl", root("Level1.Enemis.GhostGirl", ghost, [circle(0.42, trigger=True)], tag="DeadlyObstacle", x0=-0.6, x1=0.6), length=1.2))
+    from items_enemies import level1_enemies
+    items.extend(level1_enemies())
     items.append(cannon_gun())
     items.append(breakable_box())
     from items_props import props_items
@@ -371,6 +371,8 @@ def wildwest_items():
     items.append(with_bricks(prop(w + "Gallows", "west/gallows", collider=boxes([(-1.6, 0, 1.6, 1.22)]), x0=-1.6, x1=1.6), [(-1.0, 1.6), (0.9, 1.6)]))
     items.append(hanging(w + "Lasso", "west/lasso", 4.0))
     items.append(prop(w + "Trough", "west/trough", size=[2.0, 0.8]))
+    from items_enemies import wildwest_enemies
+    items.extend(wildwest_enemies())
     from items_props import props_items
     return props_items("WildWest", items)
 

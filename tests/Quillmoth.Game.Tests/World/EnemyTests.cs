@@ -237,3 +237,66 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal(expected, body.AngularVelocity, 3);
     }
 }
+
+/// <summary>The enemies' own templates, placed the way the pool places them.</summary>
+public sealed class EnemyTemplateTests : IDisposable
+{
+    private static readonly string ContentRoot = Quillmoth.Engine.Loading.ContentPaths.FindContentRoot();
+    private static readonly Quillmoth.Engine.Loading.ResourceStore Store = new(
+        Quillmoth.Engine.Loading.ContentPaths.ResourcesFolder(ContentRoot),
+        new Quillmoth.Engine.Loading.ContentTypeRegistry().Register(typeof(ObstacleGroupSystem.ObstacleGroup).Assembly));
+
+    private readonly HeadlessHost host = new();
+
+    public EnemyTemplateTests()
+    {
+        host.AddScenes(new CodeSceneSource().Add("Run", s =>
+        {
+            var bus = SceneBuilder.Add<EventsBus>(s.Root("EventsBus"));
+            SceneBuilder.Add<GameStatesMachine>(s.Root("GameStatesMachine")).eventsBus = bus;
+            s.Root("Player").Tag = "Player";
+        }));
+        host.LoadScene("Run");
+        host.Step();
+        GameStatesMachine.instance!.systemState.ChangeState(GameStatesMachine.States.Playing);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static void Place(GameObject item, float x, ObstacleGroupSystem.ObjectPooling.PoolingItemSettings record)
+    {
+        item.Transform.Position = new Vector3(x, 0, 0);
+        item.GetComponent<ObstacleGroupSystem.ObjectPooling.PoolingItemCustomSettings>()!.ObjectPooling_SetCustomSettings(record);
+        item.BroadcastMessage("OnObjectPoolingItemBaseReset");
+        item.BroadcastMessage("OnObjectPoolingReset");
+    }
+
+    [Fact]
+    public void A_placed_spider_waits_for_the_hero_walks_at_it_within_its_limits_and_starts_over_when_placed_again()
+    {
+        var item = EngineObject.Instantiate(Store.LoadTemplate("Level1/Items/Level1/Enemis/Spider"));
+        var record = item.GetComponent<ObstacleGroupSystem.ObjectPooling.PoolingItemCustomSettings>()!.ObjectPooling_GetCustomSettings();
+        var movement = item.GetComponent<Movement>()!;
+        var body = movement.objectToMovement!.Transform;
+        var player = host.Find("Player")!.Transform;
+
+        foreach (var x in new[] { 100f, 300f })
+        {
+            player.Position = new Vector3(x - 20f, 0, 0);
+            Place(item, x, record);
+            host.StepSeconds(1f);
+            Assert.Equal(x, body.Position.X, 3);
+
+            player.Position = new Vector3(movement.startMovementPoint!.Transform.Position.X + 0.1f, 0, 0);
+            var least = x;
+            for (var frame = 0; frame < 600; frame++)
+            {
+                host.Step();
+                least = MathF.Min(least, body.Position.X);
+                Assert.InRange(body.Position.X, movement.leftMaxCollider!.Transform.Position.X - 0.1f, movement.rightMaxCollider!.Transform.Position.X + 0.1f);
+            }
+
+            Assert.True(least < x - 2f, $"walked only to {least}");
+        }
+    }
+}
