@@ -17,6 +17,7 @@ from motifs import *  # noqa: E402,F401,F403
 from motifs_props import *  # noqa: E402,F401,F403
 import motifs as m  # noqa: E402
 import motifs_enemies as en  # noqa: E402
+from motifs_lift import escalator_gap, crate, barricade, passage  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 RESOURCES = os.path.join(ROOT, "content", "Resources")
@@ -120,8 +121,8 @@ def level1_easy():
     def _(g):
         flat(g, 6, decor=MUSH)
         g.respawn(1.5)
-        island(g, 8, 2, 2, crystals=5)
-        flat(g, 8, crystals=4)
+        escalator_gap(g, 4, land=8)
+        flat(g, 4, crystals=4)
         hop(g, STUMPS[0], 8)
         flat(g, 4)
 
@@ -130,16 +131,19 @@ def level1_easy():
         flat(g, 6)
         g.respawn(1.5)
         hop(g, STUMPS[2], 8)
-        hop(g, RIP, 8)
-        jump_gap(g, 2.5, land=6)
-        flat(g, 6, decor=GRASS[1])
+        flat(g, 2)
+        passage(g, short=True, crystals=[(5.0, 4), (11.0, 4)], barricades=[9.0])
+        g.run(8)
+        g.respawn(g.x - 6.5)
+        flat(g, 4, decor=GRASS[1])
 
     @group("OG - 3 Variant")
     def _(g):
         flat(g, 6, crystals=3)
         g.respawn(1.5)
         low_island(g, 6, 2, 2)
-        flat(g, 8, crystals=4)
+        start = flat(g, 8)
+        crate(g, start + 4.0, 2.3)
         hop(g, BARREL, 8)
         flat(g, 4)
 
@@ -149,6 +153,7 @@ def level1_easy():
         g.respawn(1.5)
         platforms(g, [1.6], kind=PLAT_BRICKS)
         jump_gap(g, 2, land=6)
+        barricade(g, g.x - 3.0)
         flat(g, 6, decor=MUSH_R)
 
     @group("OG - 5 Variant")
@@ -156,7 +161,7 @@ def level1_easy():
         g.piece(MILL, 12)
         g.crystals(3, 6, 0.8)
         g.respawn(1.5)
-        jump_gap(g, 3, land=8)
+        escalator_gap(g, 3.5, land=8, direction="down")
         hop(g, STONE2, 8)
         flat(g, 4)
 
@@ -165,8 +170,10 @@ def level1_easy():
         flat(g, 6, decor=SIGN)
         g.respawn(1.5)
         slide_under(g, GATE, 12)
-        flat(g, 4)
+        start = flat(g, 6)
+        crate(g, start + 3.0, 2.3)
         jump_gap(g, 2.5, land=8)
+        barricade(g, g.x - 4.0)
         flat(g, 4)
 
     @group("Sample - 1")
@@ -294,10 +301,11 @@ def level1_medium():
     def _(g):
         flat(g, 4)
         g.respawn(1.5)
-        # The roof comes well after the gate: a slide started during a slide ends with the first one.
         slide_under(g, GATE, 10)
-        flat(g, 8, crystals=4)
-        slide_under(g, ROOF, 18, at=5)
+        flat(g, 4)
+        passage(g, crystals=[(6.0, 5), (20.0, 5)], barricades=[14.0])
+        g.run(8)
+        g.respawn(g.x - 6.5)
         jump_gap(g, 3, land=8)
         flat(g, 4)
 
@@ -307,7 +315,10 @@ def level1_medium():
         g.respawn(1.5)
         start = low_island(g, 14, 3, 3)
         g.put(STUMPS[1], start + 8.0)
-        hanging(g, LAMP, 10)
+        flat(g, 4)
+        passage(g, crates=[(10.0, 2.3), (18.0, 2.3)], crystals=[(5.0, 3), (23.0, 4)])
+        g.run(8)
+        g.respawn(g.x - 6.5)
         flat(g, 4)
 
     @group("Udg - 3")
@@ -316,7 +327,10 @@ def level1_medium():
         g.respawn(1.5)
         x = hop(g, STAND, 10, crystals=False)
         g.crystals(x - 0.9, 3, 2.85)
-        hanging(g, LAMP, 10)
+        flat(g, 4)
+        passage(g, crates=[(16.0, 2.3)], barricades=[8.0, 22.0], crystals=[(11.0, 4)])
+        g.run(8)
+        g.respawn(g.x - 6.5)
         jump_gap(g, 3, land=8)
         flat(g, 4)
 
@@ -409,7 +423,7 @@ def level1_hard():
     def _(g):
         flat(g, 6)
         g.respawn(1.5)
-        jump_gap(g, 4, land=6)
+        escalator_gap(g, 4, land=6)
         hop(g, WALL1, 14, at=4)
         jump_gap(g, 4, land=6)
         slide_under(g, GATE, 10)
@@ -420,7 +434,8 @@ def level1_hard():
         flat(g, 6)
         g.respawn(1.5)
         island(g, 4, 3.5, 3.5)
-        flat(g, 8)
+        start = flat(g, 8)
+        crate(g, start + 4.0, 2.3)
         low_island(g, 4, 3, 3)
         flat(g, 6)
         hop(g, WALL2, 10)
@@ -431,7 +446,7 @@ def level1_hard():
         flat(g, 4)
         g.respawn(1.5)
         thorns(g, 4, 6)
-        jump_gap(g, 3.5, land=6)
+        escalator_gap(g, 3.5, land=6, direction="down")
         thorns(g, 4, 4)
         flat(g, 4)
 
@@ -445,6 +460,8 @@ def level1_hard():
         g.put(ENGINE, start + 9.5)
         g.crystals(start + 3.0, 3, 2.3)
         g.crystals(start + 8.5, 3, 3.1)
+        start = flat(g, 6)
+        crate(g, start + 3.0, 2.3)
         jump_gap(g, 4, land=6)
         flat(g, 4)
 
@@ -839,6 +856,7 @@ def west_medium():
         flat(g, 6)
         g.respawn(1.5)
         jump_gap(g, 3, land=12)
+        barricade(g, g.x - 3.0)
         hop(g, CACTUS, 6)
         jump_gap(g, 3, land=6)
         flat(g, 4)
@@ -847,6 +865,7 @@ def west_medium():
         street(g, BUILDINGS[1], 6)
         g.respawn(1.5)
         double(g, TROUGH, CACTUS, 4.0, 12)
+        barricade(g, g.x - 3.0)
         hanging(g, LASSO, 10)
         flat(g, 4)
 
@@ -855,6 +874,7 @@ def west_medium():
         g.respawn(1.5)
         island(g, 4, 3, 3)
         flat(g, 6)
+        barricade(g, g.x - 3.0)
         hop(g, CAR, 10)
         flat(g, 4)
 
@@ -864,6 +884,7 @@ def west_medium():
         thorns(g, 4, 2)
         hop(g, BARREL, 6)
         jump_gap(g, 3, land=6)
+        barricade(g, g.x - 3.0)
         flat(g, 4)
 
     def a5(g):
@@ -876,6 +897,7 @@ def west_medium():
         g.crystals(start + 3.0, 3, 2.3)
         g.crystals(start + 8.5, 3, 3.1)
         jump_gap(g, 3, land=6)
+        barricade(g, g.x - 3.0)
         flat(g, 4)
 
     def a6(g):
@@ -1014,6 +1036,7 @@ def west_hard():
         g.respawn(1.5)
         jump_gap(g, 4, land=6)
         hop(g, WALL1, 14, at=4)
+        barricade(g, g.x - 3.0)
         jump_gap(g, 4, land=6)
         hanging(g, LASSO, 8)
         flat(g, 4)
@@ -1025,6 +1048,7 @@ def west_hard():
         hop(g, CACTUS, 6)
         thorns(g, 2, 6)
         jump_gap(g, 4, land=6)
+        barricade(g, g.x - 3.0)
         flat(g, 4)
 
     def a3(g):
@@ -1032,6 +1056,7 @@ def west_hard():
         g.respawn(1.5)
         island(g, 4, 4, 4)
         flat(g, 6)
+        barricade(g, g.x - 3.0)
         double(g, CACTUS, CACTUS, 4.5, 12)
         flat(g, 4)
 

@@ -109,6 +109,11 @@ class Group:
     def at(self, kind, x, y):
         return self.put(kind, x, y, absolute=True)
 
+    def override(self, changes):
+        """Component changes for the item placed last (a placement's own settings)."""
+        self.overrides[self.placed[-1]] = changes
+        return self
+
     def crystals(self, x, count, height=0.8, step=CRYSTAL_STEP, absolute_y=None):
         for i in range(count):
             cx = x + i * step

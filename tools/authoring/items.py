@@ -302,6 +302,7 @@ def level1_items():
     items.extend(level1_enemies())
     items.append(cannon_gun())
     items.append(breakable_box())
+    items.extend(items_lift.level1_lift_items())
     from items_props import props_items
     return props_items("Level1", items)
 
@@ -373,6 +374,7 @@ def wildwest_items():
     items.append(prop(w + "Trough", "west/trough", size=[2.0, 0.8]))
     from items_enemies import wildwest_enemies
     items.extend(wildwest_enemies())
+    items.extend(items_lift.wildwest_lift_items())
     from items_props import props_items
     return props_items("WildWest", items)
 
@@ -388,3 +390,6 @@ def out_of_camera_killer():
     node["tag"] = "DeadlyOutOfCamera"
     node["components"] = [box([1.0, 30.0], trigger=True)]
     return node
+
+
+import items_lift  # noqa: E402  (its templates build on the helpers above)
