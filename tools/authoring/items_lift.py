@@ -109,7 +109,7 @@ def lift(type_name, up, depth=DEPTH, hatch=False, iron=False, record=False):
         box([0.5, 3.0 if up else 6.0], offset=[0, 1.5 if up else 3.0], trigger=True),
         comp("Objects.PlayerElevator.StartElevator", elevator={"ref": "elevator", "component": "Objects.PlayerElevator.Elevator"})])
     # The body's edge meets the end point's as the floor comes level with where the ride ends.
-    end_box = [0, 0.3] if up else [0, -0.5]
+    end_box = [0, 0.1] if up else [0, -0.5]
     end = obj("EndPoint", id_="endPoint", position=[0, end_y], components=[
         box([PLATFORM, 0.4], offset=end_box, trigger=True),
         comp("Objects.PlayerElevator.EndPoint", elevator={"ref": "elevator", "component": "Objects.PlayerElevator.Elevator"})])

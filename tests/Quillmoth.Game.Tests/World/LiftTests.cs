@@ -280,3 +280,61 @@ public sealed class LiftTests : IDisposable
         Assert.False(exit.destroyParticle.IsPlaying);
     }
 }
+
+/// <summary>The meadow's real lift template, placed from a record the way the pool places it.</summary>
+public sealed class PlacedLiftTests : IDisposable
+{
+    private static readonly string ContentRoot = Quillmoth.Engine.Loading.ContentPaths.FindContentRoot();
+
+    private readonly HeadlessHost host = new();
+
+    public PlacedLiftTests()
+    {
+        host.AddScenes(new CodeSceneSource().Add("Lift", s =>
+        {
+            var bus = SceneBuilder.Add<EventsBus>(s.Root("EventsBus"));
+            SceneBuilder.Add<GameStatesMachine>(s.Root("GameStatesMachine")).eventsBus = bus;
+            SceneBuilder.Add<GameEvents>(s.Root("GameEvents"));
+            var player = s.Root("Player");
+            player.Tag = "Player";
+            SceneBuilder.Add<BoxCollider2D>(player);
+        }));
+        host.LoadScene("Lift");
+        host.Step();
+        GameStatesMachine.instance!.systemState.ChangeState(GameStatesMachine.States.Playing);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_placed_lift_rises_from_the_tunnel_bursts_its_hatch_and_stops_level_with_the_walking_line()
+    {
+        var store = new Quillmoth.Engine.Loading.ResourceStore(
+            Quillmoth.Engine.Loading.ContentPaths.ResourcesFolder(ContentRoot),
+            new Quillmoth.Engine.Loading.ContentTypeRegistry().Register(typeof(Elevator).Assembly));
+        var copy = EngineObject.Instantiate(store.LoadTemplate("Level1/Items/Common/FrontObjects/PlayerElevator"));
+        copy.Transform.Position = new Vector3(40, 0, 0);
+        var item = copy.GetComponent<ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.FrontObjects.PlayerElevator>()!;
+        var record = (ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.FrontObjects.PlayerElevator.PlayerElevatorSettings)item.ObjectPooling_GetCustomSettings();
+        item.ObjectPooling_SetCustomSettings(record);
+        copy.BroadcastMessage("OnObjectPoolingReset");
+        host.Step();
+
+        var elevator = copy.GetComponentInChildren<Elevator>()!;
+        var hatch = copy.GetComponentInChildren<DestroyableExit>()!;
+        var floorAtStart = elevator.Transform.Position.Y;
+        Assert.True(floorAtStart < -7f, $"the lift waits at {floorAtStart}");
+        copy.GetComponentInChildren<StartElevator>()!.GameObject.SendMessage("OnTriggerEnter", host.Find("Player")!.GetComponent<Collider2D>());
+        Assert.True(elevator.evEnabled);
+
+        host.StepSeconds(4f);
+        Assert.False(elevator.evEnabled);
+        Assert.False(hatch.objectToDestroy!.ActiveSelf);
+        // The floor's top stops within a physics step's travel of the walking line.
+        Assert.InRange(elevator.Transform.Position.Y + 0.2f, -0.1f, 0.15f);
+
+        copy.BroadcastMessage("OnObjectPoolingReset");
+        Assert.Equal(floorAtStart, elevator.Transform.Position.Y, 3);
+        Assert.True(hatch.objectToDestroy.ActiveSelf);
+    }
+}
