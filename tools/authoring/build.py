@@ -15,6 +15,8 @@ from items import level1_items, wildwest_items, level2_items, item_path, out_of_
 from group import Group, Pieces  # noqa: E402
 from motifs import *  # noqa: E402,F401,F403
 from motifs_props import *  # noqa: E402,F401,F403
+import items_bonus  # noqa: E402
+from items_bonus import bonus_spot, bonus_round_spot  # noqa: E402
 import motifs as m  # noqa: E402
 import motifs_enemies as en  # noqa: E402
 from motifs_lift import escalator_gap, crate, barricade, passage  # noqa: E402
@@ -90,6 +92,7 @@ def level1_easy():
         hop(g, BOARDS1, 10)
         hop(g, STUMPS[1], 8)
         jump_gap(g, 2, land=10)
+        bonus_spot(g)
         flat(g, 4, decor=MUSH)
 
     @group("Harbor - 3")
@@ -99,13 +102,14 @@ def level1_easy():
         jump_gap(g, 2.5, land=8)
         hop(g, STONE1, 8)
         flat(g, 6, crystals=5)
+        bonus_spot(g)
 
     @group("Harbor - 4")
     def _(g):
         flat(g, 6)
         g.respawn(1.5)
         hop(g, CART_COAL, 10)
-        flat(g, 4)
+        bonus_round_spot(g)
         bridge(g, WALK, 6, land=8)
         flat(g, 4, decor=GRASS[0])
 
@@ -115,6 +119,7 @@ def level1_easy():
         g.respawn(1.5)
         bridge(g, BRIDGE_SHORT, 3, land=8)
         hop(g, BARREL, 8)
+        bonus_spot(g)
         flat(g, 8, crystals=6, decor=FENCES[4])
 
     @group("OG - 1 Variant")
@@ -565,8 +570,7 @@ def level1_hard():
         flat(g, 6)
         g.respawn(1.5)
         chain(g, [4, 8], [4, 3.5, 4])
-        start = g.x
-        g.run(6)
+        start = bonus_round_spot(g, 8)
         g.respawn(start + 1.5)
         hanging(g, LAMP, 10)
         flat(g, 4)
@@ -581,6 +585,7 @@ def level1_hard():
         g.crystals(start + 2.2, 4, absolute_y=0.35)
         jump_gap(g, 4, land=6)
         hop(g, WALL2, 10)
+        bonus_spot(g)
         flat(g, 4)
 
     @group(43)
@@ -717,6 +722,7 @@ def west_easy():
         g.respawn(1.5)
         hop(g, CACTUS, 8)
         jump_gap(g, 2.5, land=8)
+        bonus_spot(g)
         flat(g, 4)
 
     def n2(g):
@@ -724,6 +730,7 @@ def west_easy():
         g.respawn(1.5)
         hop(g, TROUGH, 8)
         hop(g, BARREL, 8)
+        bonus_spot(g)
         flat(g, 4)
 
     def n3(g):
@@ -731,6 +738,7 @@ def west_easy():
         g.respawn(1.5)
         jump_gap(g, 2, land=12)
         hop(g, STONE1, 8)
+        bonus_spot(g)
         flat(g, 4)
 
     def n4(g):
@@ -738,6 +746,7 @@ def west_easy():
         g.respawn(1.5)
         hanging(g, LASSO, 10)
         hop(g, CART_COAL, 10)
+        bonus_spot(g)
         flat(g, 4)
 
     def b1(g):
@@ -1186,7 +1195,7 @@ def level2_group():
 
 def main():
     written = 0
-    item_sets = {"Level1": level1_items(), "WildWest": wildwest_items(), "Level2": level2_items()}
+    item_sets = {"Level1": level1_items() + items_bonus.level1_bonus_items(), "WildWest": wildwest_items() + items_bonus.wildwest_bonus_items(), "Level2": level2_items()}
     types = {}
     for level, items in item_sets.items():
         types[level] = {item.type_name for item in items}
@@ -1194,6 +1203,9 @@ def main():
             header = f"{item.type_name.split('.')[-1]} of {level}: item type {item.type_name}"
             write(os.path.join(RESOURCES, item_path(level, item.type_name) + ".yaml"), dump(item.node, header=header))
             written += 1
+    for path, (node, header) in items_bonus.bonus_templates().items():
+        text = node if isinstance(node, str) else dump(node)
+        write(os.path.join(RESOURCES, path + ".yaml"), "# " + header + "\n" + text)
     write(os.path.join(RESOURCES, "Common", "DeadlyOutOfCamera.yaml"), dump(out_of_camera_killer(), header="A killer riding with the camera beyond the left edge of the view: a hero left behind loses a heart."))
 
     groups = []

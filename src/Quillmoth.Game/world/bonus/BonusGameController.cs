@@ -17,6 +17,8 @@ public class BonusGameController : Component
     private const float SwapDelay = 2f;
     private const float EndDelay = 1f;
     private const float Repeat = 2f;
+    private const string HudName = "HUD";
+    private const string CountdownName = "RGBCountingDown";
 
     public ParticleSystem? smokeParticle;
 
@@ -57,6 +59,9 @@ public class BonusGameController : Component
         Runtime.Platform.TargetFrameRate = 60;
         gameStatesController = SceneServices.Find<GameStates>();
         bonusCamera ??= bonusGameService?.camera;
+        mainUi ??= GameObject.Find(HudName)?.GetComponent<Canvas>();
+        countingDown ??= GameObject.Find(CountdownName)?.GetComponent<RGBCountingDown>();
+        FollowWithSmoke(mainCamera);
     }
 
     public void SwitchIntoBonusGame() => BeginSwitchInto(nameof(EnableBonusGame));
