@@ -96,7 +96,10 @@ public sealed class PropTemplatePlayTests : IDisposable
         var magnetBox = Place("Level1/Items/Level1/Objects/MagnetBonusBox", 6f);
         var question = Place("Level1/Items/Level1/Objects/QuestionMark", 9f, lift: -1.9f);
 
-        RunTo(question.Transform.Position.X + 1f, 8f);
+        // The question mark opens a bonus stretch, which freezes the run: the hero stops at it.
+        var questionBox = question.GetComponentInChildren<BoxContainer>()!;
+        Assert.True(scene.Host.StepUntil(questionBox.IsDestroyed, 8f), "the hero runs into the question mark");
+        Assert.True(scene.Host.Get<global::Game.BonusGameController>("BonusGameController").IsSwitching, "the question mark opens a bonus stretch");
 
         Assert.Equal(before + 1, hearts.hearts);
         Assert.True(magnet.enabled, "the magnet is on");

@@ -15,18 +15,19 @@ public sealed class ScriptedPlayerTests : IDisposable
     {
         var player = scene.Host.Runtime.AddSystem(new ScriptedPlayer(new LookAheadPilot()));
         var movement = scene.Host.Get<Movement>("Player");
-        var lowest = float.MaxValue;
+        var hearts = scene.Host.Get<Hearts>("PlayerBackpack - Hearts");
+        var heartsAtStart = hearts.hearts;
 
         for (var second = 0; second < 50; second++)
         {
             scene.Host.StepSeconds(1f);
-            lowest = MathF.Min(lowest, movement.GetPosition().Y);
             Assert.True(EngineAlive(movement), $"the run started again after {second + 1} s: the hero fell");
+            // Mine tunnels take the hero well below the walking line on purpose: a fall shows as a lost heart.
+            Assert.True(hearts.hearts >= heartsAtStart, $"the hero lost a heart after {second + 1} s, at x = {movement.GetPosition().X:0.0}");
         }
 
         Assert.True(GameStatesMachine.IsState(GameStatesMachine.States.Playing));
         Assert.True(movement.GetPosition().X > 200f, $"the hero only reached x = {movement.GetPosition().X:0.0}");
-        Assert.True(lowest > -1f, $"the hero sank to y = {lowest:0.00}");
         Assert.True(player.Jumps > 0);
     }
 
