@@ -11,6 +11,8 @@ public sealed class Scheduler
     private readonly Runtime runtime;
     private readonly List<ScheduledCall> calls = new();
     private readonly List<ScheduledCall> due = new();
+    private readonly List<ScheduledCall> retired = new();
+    private readonly Stack<ScheduledCall> spare = new();
 
     internal Scheduler(Runtime runtime)
     {
@@ -28,7 +30,10 @@ public sealed class Scheduler
             return;
         }
 
-        calls.Add(new ScheduledCall(owner, methodName, invoker, runtime.Time.Time + Math.Max(0f, delay), period));
+        // A slide or a respawn schedules its end every time: ended calls are used again.
+        var call = spare.TryPop(out var reused) ? reused : new ScheduledCall();
+        call.Begin(owner, methodName, invoker, runtime.Time.Time + Math.Max(0f, delay), period);
+        calls.Add(call);
     }
 
     public void Cancel(Component owner, string methodName)
@@ -41,7 +46,7 @@ public sealed class Scheduler
             }
         }
 
-        calls.RemoveAll(c => c.Cancelled);
+        RemoveEnded();
     }
 
     public void CancelAll(Component owner)
@@ -54,7 +59,7 @@ public sealed class Scheduler
             }
         }
 
-        calls.RemoveAll(c => c.Cancelled);
+        RemoveEnded();
     }
 
     public bool IsScheduled(Component owner, string methodName)
@@ -122,6 +127,35 @@ public sealed class Scheduler
             }
         }
 
-        calls.RemoveAll(c => c.Cancelled || c.Owner.IsDestroyed);
+        RemoveEnded();
+        due.Clear();
+
+        // Only now, with no run of due calls holding them, may ended calls be handed out again.
+        foreach (var call in retired)
+        {
+            call.End();
+            spare.Push(call);
+        }
+
+        retired.Clear();
+    }
+
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (call.Cancelled || call.Owner.IsDestroyed)
+            {
+                retired.Add(call);
+            }
+            else
+            {
+                calls[kept++] = call;
+            }
+        }
+
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 }

@@ -126,6 +126,44 @@ public sealed class SchedulingTests : IDisposable
         Assert.All(parts, p => Assert.Equal(1, p.Resets));
     }
 
+    [Fact]
+    public void Calls_made_over_and_over_reuse_ended_ones_and_a_call_cancelled_and_made_again_while_calls_run_waits_its_delay()
+    {
+        var owner = new GameObject("Owner").AddComponent<Rescheduler>();
+        owner.Invoke(nameof(Rescheduler.Fire), 0f);
+        owner.Invoke(nameof(Rescheduler.Later), 0.01f);
+        runtime.Frames(1, Frame);
+        Assert.Equal((1, 0), (owner.Fired, owner.Later_));
+        runtime.Frames(1, Frame);
+        Assert.Equal((1, 1), (owner.Fired, owner.Later_));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            owner.Invoke(nameof(Rescheduler.Fire), 0.05f);
+            runtime.Frames(2, Frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((31, 31), (owner.Fired, owner.Later_));
+    }
+
+    private sealed class Rescheduler : Component
+    {
+        public int Fired { get; private set; }
+
+        public int Later_ { get; private set; }
+
+        public void Fire()
+        {
+            Fired++;
+            CancelInvoke(nameof(Later));
+            Invoke(nameof(Later), 0.1f);
+        }
+
+        public void Later() => Later_++;
+    }
+
     private sealed class PreparedReceiver : Component
     {
         public int Resets { get; private set; }
