@@ -3,7 +3,7 @@ using Quillmoth.Engine.Audio.Synthesis;
 namespace Game.Audio;
 
 /// <summary>
-/// Every sound and tune of a run, synthesised from recipes the first time it is played. The library is
+/// Every sound and tune of a run, synthesised from recipes on the thread pool when the library is first asked for. The library is
 /// shared by every runtime of the process: the recipes never change, so a second scene load (or a
 /// second test) reuses what the first one made.
 /// </summary>
@@ -49,50 +49,53 @@ public static class GameSounds
         library.Register(MusicRound1, InBackground(() => MeadowTune().Render()));
         library.Register(MusicWildWest, InBackground(() => PrairieTune().Render()));
         library.Register(MusicRound2, InBackground(() => DuskTune().Render()));
-        library.Register(Rain, RainLoop);
-        library.Register(Wind, WindLoop);
-        library.Register(Birds, BirdCall);
-        library.Register(Crow, CrowCall);
+        Effect(Rain, RainLoop);
+        Effect(Wind, WindLoop);
+        Effect(Birds, BirdCall);
+        Effect(Crow, CrowCall);
 
-        library.Register(Shoot, () => Layer(
+        Effect(Shoot, () => Layer(
             new Tone { Waveform = Waveform.Noise, Frequency = 0f, Duration = 0.3f, Envelope = Envelope.Hit, Volume = 0.7f, LowPassHz = 1800f },
             new Tone { Waveform = Waveform.Sine, Frequency = 140f, EndFrequency = 45f, Duration = 0.3f, Envelope = Envelope.Hit, Volume = 0.9f }));
-        library.Register(BoxDestroy, () => Layer(
+        Effect(BoxDestroy, () => Layer(
             new Tone { Waveform = Waveform.Noise, Frequency = 900f, Duration = 0.35f, Envelope = Envelope.Hit, Volume = 0.6f, LowPassHz = 2600f, Seed = 5 },
             new Tone { Waveform = Waveform.Triangle, Frequency = 220f, EndFrequency = 90f, Duration = 0.22f, Envelope = Envelope.Hit, Volume = 0.6f }));
-        library.Register(CrystalCollected, () => Sequence(0.045f,
+        Effect(CrystalCollected, () => Sequence(0.045f,
             new Tone { Waveform = Waveform.Sine, Frequency = NotePitch.Frequency("E6"), Duration = 0.09f, Envelope = Envelope.Blip, Volume = 0.45f },
             new Tone { Waveform = Waveform.Sine, Frequency = NotePitch.Frequency("B6"), Duration = 0.16f, Envelope = new Envelope(0.002f, 0.12f, 0.2f, 0.04f), Volume = 0.4f }));
-        library.Register(GrassRunning, GrassSteps);
-        library.Register(WaterSplash, () => Layer(
+        Effect(GrassRunning, GrassSteps);
+        Effect(WaterSplash, () => Layer(
             new Tone { Waveform = Waveform.Noise, Frequency = 0f, Duration = 0.5f, Envelope = new Envelope(0.005f, 0.35f, 0.1f, 0.1f), Volume = 0.55f, LowPassHz = 1500f, HighPassHz = 200f, Seed = 9 },
             new Tone { Waveform = Waveform.Sine, Frequency = 500f, EndFrequency = 1400f, Duration = 0.12f, Envelope = Envelope.Blip, Volume = 0.25f }));
-        library.Register(Jump, new Tone { Waveform = Waveform.Square, Duty = 0.3f, Frequency = 280f, EndFrequency = 620f, Duration = 0.14f, Envelope = Envelope.Blip, Volume = 0.28f, LowPassHz = 3500f });
-        library.Register(DoubleJump, () => Sequence(0.06f,
+        Effect(Jump, () => new Tone { Waveform = Waveform.Square, Duty = 0.3f, Frequency = 280f, EndFrequency = 620f, Duration = 0.14f, Envelope = Envelope.Blip, Volume = 0.28f, LowPassHz = 3500f }.ToClip());
+        Effect(DoubleJump, () => Sequence(0.06f,
             new Tone { Waveform = Waveform.Square, Duty = 0.3f, Frequency = 420f, EndFrequency = 760f, Duration = 0.1f, Envelope = Envelope.Blip, Volume = 0.25f, LowPassHz = 4000f },
             new Tone { Waveform = Waveform.Square, Duty = 0.25f, Frequency = 640f, EndFrequency = 1100f, Duration = 0.12f, Envelope = Envelope.Blip, Volume = 0.22f, LowPassHz = 4500f }));
-        library.Register(Slide, new Tone { Waveform = Waveform.Noise, Frequency = 0f, Duration = 0.4f, Envelope = new Envelope(0.03f, 0.2f, 0.4f, 0.15f), Volume = 0.35f, LowPassHz = 1200f, HighPassHz = 250f, Seed = 3 });
-        library.Register(Landing, () => Layer(
+        Effect(Slide, () => new Tone { Waveform = Waveform.Noise, Frequency = 0f, Duration = 0.4f, Envelope = new Envelope(0.03f, 0.2f, 0.4f, 0.15f), Volume = 0.35f, LowPassHz = 1200f, HighPassHz = 250f, Seed = 3 }.ToClip());
+        Effect(Landing, () => Layer(
             new Tone { Waveform = Waveform.Sine, Frequency = 120f, EndFrequency = 60f, Duration = 0.12f, Envelope = Envelope.Hit, Volume = 0.5f },
             new Tone { Waveform = Waveform.Noise, Frequency = 0f, Duration = 0.1f, Envelope = Envelope.Hit, Volume = 0.25f, LowPassHz = 900f, Seed = 7 }));
-        library.Register(HeartLost, () => Sequence(0.12f,
+        Effect(HeartLost, () => Sequence(0.12f,
             new Tone { Waveform = Waveform.Square, Duty = 0.5f, Frequency = NotePitch.Frequency("A4"), Duration = 0.14f, Envelope = Envelope.Blip, Volume = 0.3f, LowPassHz = 2500f },
             new Tone { Waveform = Waveform.Square, Duty = 0.5f, Frequency = NotePitch.Frequency("E4"), Duration = 0.14f, Envelope = Envelope.Blip, Volume = 0.3f, LowPassHz = 2500f },
             new Tone { Waveform = Waveform.Square, Duty = 0.5f, Frequency = NotePitch.Frequency("C4"), EndFrequency = NotePitch.Frequency("A3"), Duration = 0.3f, Envelope = Envelope.Sustained, Volume = 0.3f, LowPassHz = 2000f }));
-        library.Register(Death, () => Sequence(0.2f,
+        Effect(Death, () => Sequence(0.2f,
             new Tone { Waveform = Waveform.Triangle, Frequency = NotePitch.Frequency("E4"), Duration = 0.22f, Envelope = Envelope.Sustained, Volume = 0.5f },
             new Tone { Waveform = Waveform.Triangle, Frequency = NotePitch.Frequency("C4"), Duration = 0.22f, Envelope = Envelope.Sustained, Volume = 0.5f },
             new Tone { Waveform = Waveform.Triangle, Frequency = NotePitch.Frequency("A3"), Duration = 0.22f, Envelope = Envelope.Sustained, Volume = 0.5f },
             new Tone { Waveform = Waveform.Triangle, Frequency = NotePitch.Frequency("F3"), EndFrequency = NotePitch.Frequency("C3"), Duration = 0.7f, Envelope = new Envelope(0.01f, 0.3f, 0.5f, 0.3f), Volume = 0.5f, VibratoHz = 6f, VibratoSemitones = 0.3f }));
-        library.Register(Reform, () => Layer(
+        Effect(Reform, () => Layer(
             new Tone { Waveform = Waveform.Sine, Frequency = 300f, EndFrequency = 1200f, Duration = 0.9f, Envelope = new Envelope(0.3f, 0.3f, 0.5f, 0.3f), Volume = 0.3f, VibratoHz = 9f, VibratoSemitones = 0.4f },
             new Tone { Waveform = Waveform.Noise, Frequency = 6000f, Duration = 0.9f, Envelope = new Envelope(0.4f, 0.3f, 0.3f, 0.2f), Volume = 0.12f, HighPassHz = 3000f, Seed = 11 }));
-        library.Register(StarReached, () => Sequence(0.07f,
+        Effect(StarReached, () => Sequence(0.07f,
             new Tone { Waveform = Waveform.Sine, Frequency = NotePitch.Frequency("C6"), Duration = 0.12f, Envelope = Envelope.Blip, Volume = 0.4f },
             new Tone { Waveform = Waveform.Sine, Frequency = NotePitch.Frequency("E6"), Duration = 0.12f, Envelope = Envelope.Blip, Volume = 0.4f },
             new Tone { Waveform = Waveform.Sine, Frequency = NotePitch.Frequency("G6"), Duration = 0.12f, Envelope = Envelope.Blip, Volume = 0.4f },
             new Tone { Waveform = Waveform.Sine, Frequency = NotePitch.Frequency("C7"), Duration = 0.4f, Envelope = new Envelope(0.002f, 0.3f, 0.2f, 0.1f), Volume = 0.4f }));
         return library;
+
+        // Made on the thread pool as the library is built, so no sound is synthesised in mid-run at its first play.
+        void Effect(string key, Func<SoundClipData> recipe) => library.Register(key, InBackground(recipe));
     }
 
     /// <summary>A bright, bouncy tune in C major for the meadow.</summary>
