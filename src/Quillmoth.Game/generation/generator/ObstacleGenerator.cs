@@ -56,6 +56,7 @@ public class ObstacleGenerator : Component, Player.IRespawnPointSource
     [NotContent]
     public Func<DifficultyLevel>? difficultySource;
 
+    private readonly Stack<ObstacleObjectToDisplay> shownEntries = new();
     private ProcessObjectBeforeReset? placeCallback;
     private ObstacleObjectToDisplay? placing;
 
@@ -93,7 +94,16 @@ public class ObstacleGenerator : Component, Player.IRespawnPointSource
                 startDisplayX += startTrigger.Transform.LocalPosition.X;
             }
 
-            objectToDisplay.Add(new ObstacleObjectToDisplay(globalX, startDisplayX, oo));
+            if (shownEntries.TryPop(out var entry))
+            {
+                entry.Schedule(globalX, startDisplayX, oo);
+            }
+            else
+            {
+                entry = new ObstacleObjectToDisplay(globalX, startDisplayX, oo);
+            }
+
+            objectToDisplay.Add(entry);
         }
 
         globalOffset += group.endGroupX + startOffset;
@@ -144,6 +154,7 @@ public class ObstacleGenerator : Component, Player.IRespawnPointSource
             {
                 RespawnObject(e);
                 objectToDisplay.RemoveAt(i);
+                shownEntries.Push(e);
             }
         }
     }
@@ -177,6 +188,7 @@ public class ObstacleGenerator : Component, Player.IRespawnPointSource
                 {
                     RespawnObject(e);
                     objectToDisplay.RemoveAt(i);
+                    shownEntries.Push(e);
                 }
             }
         }

@@ -17,11 +17,37 @@ public class ObstacleObjectToDisplay
 
     public ObstacleObjectToDisplay(float globalX, float startDisplayX, OptimizerObject objectToDisplay)
     {
+        this.objectToDisplay = objectToDisplay;
+        neededDisplayedBefore = NoPrerequisites;
+        Schedule(globalX, startDisplayX, objectToDisplay);
+    }
+
+    /// <summary>Makes this entry stand for a new placement; the generator reuses shown entries, keeping any list of their own.</summary>
+    public void Schedule(float globalX, float startDisplayX, OptimizerObject objectToDisplay)
+    {
         this.globalX = globalX;
         this.startDisplayX = startDisplayX;
         this.objectToDisplay = objectToDisplay;
+        var prerequisites = objectToDisplay.neededDisplayedBefore;
 
         // Most items have no prerequisites; they share one list that is only ever cleared.
-        neededDisplayedBefore = objectToDisplay.neededDisplayedBefore.Count == 0 ? NoPrerequisites : new List<Guid>(objectToDisplay.neededDisplayedBefore);
+        if (prerequisites.Count == 0)
+        {
+            if (!ReferenceEquals(neededDisplayedBefore, NoPrerequisites))
+            {
+                neededDisplayedBefore.Clear();
+            }
+
+            return;
+        }
+
+        if (ReferenceEquals(neededDisplayedBefore, NoPrerequisites))
+        {
+            neededDisplayedBefore = new List<Guid>(prerequisites);
+            return;
+        }
+
+        neededDisplayedBefore.Clear();
+        neededDisplayedBefore.AddRange(prerequisites);
     }
 }
