@@ -4,8 +4,9 @@ namespace Quillmoth.Engine.Physics2D;
 
 /// <summary>
 /// What a collision hook receives, seen from the receiving side. The engine keeps one instance per side
-/// for as long as two colliders touch and refreshes it every physics step, so copy the values you need to
-/// keep past the hook; a contact that has ended leaves its last instance untouched.
+/// for each two colliders and refreshes it every physics step they touch, so copy the values you need to
+/// keep past the hook; a contact that has ended leaves its last instance untouched until the same two
+/// colliders touch again.
 /// </summary>
 public sealed class Collision2D
 {

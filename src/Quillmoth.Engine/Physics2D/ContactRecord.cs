@@ -54,11 +54,14 @@ internal sealed class ContactRecord
 
     public void ClearManifold() => PointCount = 0;
 
+    /// <summary>The collision views made for each side so far, to be kept for the pair when the contact ends.</summary>
+    public CollisionViews Views => new(firstView, secondView);
+
     /// <summary>
-    /// Makes an ended record stand for a new pair. Its collision views are dropped, not reused: a hook may
-    /// have kept one, and what a hook kept must not change under it.
+    /// Makes an ended record stand for a new pair, with the views that pair had when it last touched. A
+    /// hook may have kept a view, so a view belongs to its two colliders and is never handed to another pair.
     /// </summary>
-    public void Reset(ColliderPair pair)
+    public void Reset(ColliderPair pair, CollisionViews views)
     {
         Pair = pair;
         FirstBody = null;
@@ -69,8 +72,8 @@ internal sealed class ContactRecord
         Normal = default;
         RelativeVelocity = default;
         PointCount = 0;
-        firstView = null;
-        secondView = null;
+        firstView = views.First;
+        secondView = views.Second;
     }
 
     public bool HasViewFor(Collider2D receiver) => ReferenceEquals(receiver, First) ? firstView is not null : secondView is not null;
@@ -90,4 +93,10 @@ internal sealed class ContactRecord
         secondView.Update(FirstBody, SecondBody, Normal, -RelativeVelocity, points, count);
         return secondView;
     }
+}
+
+/// <summary>The collision views of a pair's two sides; either may not have been made.</summary>
+internal readonly record struct CollisionViews(Collision2D? First, Collision2D? Second)
+{
+    public bool Any => First is not null || Second is not null;
 }

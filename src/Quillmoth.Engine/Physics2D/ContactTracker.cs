@@ -29,6 +29,8 @@ internal sealed class ContactTracker
     private readonly List<ContactRecord> ended = new();
     private readonly List<HeldContact> held = new();
     private readonly List<List<Component>> receiverBuffers = new();
+    private readonly Dictionary<ColliderPair, CollisionViews> viewsOfEndedPairs = new();
+    private readonly List<ColliderPair> forgottenPairs = new();
     private readonly QueryReportFixtureDelegate overlapCallback;
     private Dictionary<ColliderPair, ContactRecord> touching = new();
     private Dictionary<ColliderPair, ContactRecord> found = new();
@@ -211,8 +213,28 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>Drops the views kept for the pairs of a collider that is gone.</summary>
+    public void Forget(Collider2D collider)
+    {
+        foreach (var pair in viewsOfEndedPairs.Keys)
+        {
+            if (pair.Contains(collider))
+            {
+                forgottenPairs.Add(pair);
+            }
+        }
+
+        foreach (var pair in forgottenPairs)
+        {
+            viewsOfEndedPairs.Remove(pair);
+        }
+
+        forgottenPairs.Clear();
+    }
+
     public void Clear()
     {
+        viewsOfEndedPairs.Clear();
         touching.Clear();
         found.Clear();
         held.Clear();
@@ -278,11 +300,21 @@ internal sealed class ContactTracker
         ended.Add(record);
     }
 
-    /// <summary>Keeps ended records for new pairs; the swap of the step's sets has already let go of them.</summary>
+    /// <summary>
+    /// Keeps ended records for new pairs; the swap of the step's sets has already let go of them. The
+    /// views of an ended pair are kept for it: pooled copies meet the same colliders again and again, and
+    /// a view made anew for every meeting would be an allocation each time.
+    /// </summary>
     private void Recycle(List<ContactRecord> records)
     {
         foreach (var record in records)
         {
+            var views = record.Views;
+            if (views.Any && !record.First.IsDestroyed && !record.Second.IsDestroyed)
+            {
+                viewsOfEndedPairs[record.Pair] = views;
+            }
+
             spare.Push(record);
         }
 
@@ -328,13 +360,16 @@ internal sealed class ContactTracker
             return record;
         }
 
+        viewsOfEndedPairs.Remove(pair, out var views);
         if (spare.TryPop(out var recycled))
         {
-            recycled.Reset(pair);
+            recycled.Reset(pair, views);
             return recycled;
         }
 
-        return new ContactRecord(pair);
+        var fresh = new ContactRecord(pair);
+        fresh.Reset(pair, views);
+        return fresh;
     }
 
     /// <summary>

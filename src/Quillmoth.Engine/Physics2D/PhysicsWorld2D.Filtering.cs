@@ -64,6 +64,7 @@ public sealed partial class PhysicsWorld2D
 
     internal void Forget(Collider2D collider)
     {
+        contacts.Forget(collider);
         if (ignoredPairs.Count > 0)
         {
             ignoredPairs.RemoveWhere(pair => pair.Contains(collider));

@@ -405,6 +405,31 @@ public sealed class ContactCaseTests
         Assert.All(kept.Skip(1), c => Assert.StartsWith("Later", c.Collider.Name, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_same_two_colliders_meeting_again_get_the_view_they_had_refreshed_and_no_other_pair_shares_it()
+    {
+        using var scene = new PhysicsScene();
+        var ground = scene.Ground(log: false);
+        var box = scene.Box("Box", new Vector2(0f, 1.5f), log: false);
+        var other = scene.Box("Other", new Vector2(5f, 1.5f), log: false);
+        var entered = new List<(Collision2D View, string Name)>();
+        ground.AddComponent<ContactReaction>().CollisionEntered = c => entered.Add((c, c.Collider.Name));
+        scene.RunSeconds(1f);
+
+        var body = box.GetComponent<Rigidbody2D>()!;
+        box.Transform.Position = new Vector3(0f, 10f, 0f);
+        body.Velocity = Vector2.Zero;
+        scene.Run(5);
+        box.Transform.Position = new Vector3(2f, 1.5f, 0f);
+        scene.RunSeconds(1f);
+
+        Assert.Equal(new[] { "Box", "Box", "Other" }, entered.Select(e => e.Name).Order(StringComparer.Ordinal));
+        var first = entered.Where(e => e.Name == "Box").ToArray();
+        Assert.Same(first[0].View, first[1].View);
+        Assert.NotSame(first[0].View, entered.Single(e => e.Name == "Other").View);
+        Assert.Equal(2f, first[1].View.ContactPoints.Average(p => p.X), 1);
+    }
+
     /// <summary>A dynamic body with a tall shape and a low one (inactive) on child objects, both standing on the same bottom line.</summary>
     private static (GameObject Tall, GameObject Low) Runner(PhysicsScene scene, Vector2 position)
     {
