@@ -31,6 +31,8 @@ public class World
 
 	private Body[] _stack = new Body[64];
 
+	private readonly Body[] _toiBodies = new Body[2];
+
 	private QueryReportFixtureDelegate _queryDelegateTmp;
 
 	private BroadPhaseQueryCallback _queryCallbackCache;
@@ -443,7 +445,10 @@ public class World
 			body3._island = true;
 			body4._island = true;
 			contact.IslandFlag = true;
-			Body[] array = new Body[2] { body3, body4 };
+			// Patched: the pair is kept in a field rather than a new array, which made every time-of-impact event allocate.
+			Body[] array = _toiBodies;
+			array[0] = body3;
+			array[1] = body4;
 			for (int j = 0; j < 2; j++)
 			{
 				Body body5 = array[j];
