@@ -136,7 +136,8 @@ public static class Commands
         pictures.GetAwaiter().GetResult();
         var startMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Console.WriteLine($"scene start: {startMs:0.0} ms (scene \"{scene}\" loaded in {sceneMs:0.0} ms while {library.Count} pictures were made: {library.DrawnCount} drawn, {library.CachedCount} from the cache in {library.Cache?.Folder})");
-        Console.WriteLine(new HeadlessBench(host, scene, player).Run(options.WarmupSeconds, options.Frames));
+        var topSpeed = options.TopSpeed ? host.Runtime.AddSystem(new TopSpeedHold()) : null;
+        Console.WriteLine(new HeadlessBench(host, scene, player, topSpeed).Run(options.WarmupSeconds, options.Frames));
         return ErrorCount(log);
     }
 
@@ -150,6 +151,11 @@ public static class Commands
         Configure(runtime);
         Rounds.PrefetchLayout(runtime.Preferences);
         var player = AddPlayer(runtime, options);
+        if (options.TopSpeed)
+        {
+            runtime.AddSystem(new TopSpeedHold());
+        }
+
         var pictures = StartPictures(runtime);
         using var host = new RaylibWindowHost(runtime, new RaylibWindowOptions { VSync = false, FrameCap = 0, Antialiasing = DisplaySettings.ParseMsaa(options.Msaa), Audio = false, Resizable = false });
         OpenAndLoad(host, scene, log);

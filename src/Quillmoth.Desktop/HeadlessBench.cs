@@ -20,12 +20,14 @@ public sealed class HeadlessBench
     private readonly HeadlessHost host;
     private readonly string scene;
     private readonly ScriptedPlayer? player;
+    private readonly TopSpeedHold? topSpeed;
 
-    public HeadlessBench(HeadlessHost host, string scene, ScriptedPlayer? player)
+    public HeadlessBench(HeadlessHost host, string scene, ScriptedPlayer? player, TopSpeedHold? topSpeed = null)
     {
         this.host = host;
         this.scene = scene;
         this.player = player;
+        this.topSpeed = topSpeed;
     }
 
     public string Run(double warmupSeconds, int frames)
@@ -62,6 +64,7 @@ public sealed class HeadlessBench
         var startX = HeroX();
         var poolBefore = Pool();
         var grownBefore = poolBefore?.grownCopies ?? 0;
+        var copiesBefore = CopiesByType(poolBefore);
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -95,13 +98,24 @@ public sealed class HeadlessBench
         if (player is not null)
         {
             var distance = HeroX() - startX;
-            report.AppendLine($"player: {player.Jumps} jumps, {player.Slides} slides, {player.StartPresses} start presses, {(float.IsNaN(distance) ? "no hero" : $"ran {distance:0.0} m")}");
+            report.AppendLine($"player: {player.Jumps} jumps, {player.Slides} slides, {player.StartPresses} start presses, {(float.IsNaN(distance) ? "no hero" : $"ran {distance:0.0} m ({distance / simulatedSeconds:0.00} units a second)")}");
+            if (topSpeed is not null)
+            {
+                report.AppendLine(float.IsNaN(topSpeed.Speed) ? "  no hero to hold at the top speed" : $"  the run held at its top speed, {topSpeed.Speed:0.0#} units a second, from its start");
+            }
+
             var poolAfter = Pool();
+            var sameScene = ReferenceEquals(poolAfter, poolBefore);
             report.AppendLine(poolAfter is null
                 ? "  no object pool in the scene"
-                : ReferenceEquals(poolAfter, poolBefore)
+                : sameScene
                     ? $"  pooled copies made after the warm-up: {poolAfter.grownCopies - grownBefore}"
                     : $"  pooled copies made by the last run's pool since its scene started: {poolAfter.grownCopies}");
+            foreach (var (type, made) in CopiesMade(sameScene ? copiesBefore : null, poolAfter))
+            {
+                report.AppendLine($"    {made} of {type}");
+            }
+
             report.AppendLine($"  {player.Mistakes} threats missed on purpose (rate {player.MistakeRate:0.##}), {player.HeartsLost} hearts lost, {player.RunsEnded} runs ended (warm-up included)");
         }
 
@@ -157,6 +171,33 @@ public sealed class HeadlessBench
         host.Runtime.MakeCurrent();
         var pool = ObstacleGroupSystem.ObjectPooling.ObjectPooler.instance;
         return EngineObject.IsAlive(pool) ? pool : null;
+    }
+
+    private static Dictionary<string, int> CopiesByType(ObstacleGroupSystem.ObjectPooling.ObjectPooler? pool)
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var group in pool?.objectPoolerGroups ?? [])
+        {
+            counts[group.ItemTypeName] = group.GetItemsCount();
+        }
+
+        return counts;
+    }
+
+    /// <summary>The copies each item type gained beyond <paramref name="before"/> (beyond its start amount when null), most first.</summary>
+    private static IEnumerable<(string Type, int Made)> CopiesMade(Dictionary<string, int>? before, ObstacleGroupSystem.ObjectPooling.ObjectPooler? pool)
+    {
+        var made = new List<(string Type, int Made)>();
+        foreach (var group in pool?.objectPoolerGroups ?? [])
+        {
+            var from = before is not null && before.TryGetValue(group.ItemTypeName, out var count) ? count : group.pattern.preferredStartAmount;
+            if (group.GetItemsCount() > from)
+            {
+                made.Add((group.ItemTypeName, group.GetItemsCount() - from));
+            }
+        }
+
+        return made.OrderByDescending(m => m.Made).ThenBy(m => m.Type, StringComparer.Ordinal);
     }
 
     private float HeroX()

@@ -36,6 +36,9 @@ public sealed record ProgramOptions
     /// <summary>The share of threats the bench's scripted player misses on purpose.</summary>
     public float MistakeRate { get; init; }
 
+    /// <summary>The bench holds the run at its top speed from the start.</summary>
+    public bool TopSpeed { get; init; }
+
     /// <summary>Hearts the bench's run starts with; null keeps the save's own.</summary>
     public int? Hearts { get; init; }
 
