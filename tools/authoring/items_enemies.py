@@ -82,9 +82,11 @@ def spider():
 
 def ghost_girl():
     """The ghost girl floats to and fro; touched, she is gone in a wisp of mist (and the touch still hurts)."""
+    shade = sprite("world/ghost_girl#0", "Default", 6)
+    shade["color"] = "#FFFFFFD8"
     look = obj("Look", id_="look", tag="DeadlyObstacle", components=[
         circle(0.42, trigger=True),
-        sprite("world/ghost_girl#0", "Default", 6),
+        shade,
         animated("Ghost", "world/ghost_girl", ["0", "1"], 3),
     ])
     node = walker(GHOST, look, (-1.0, 1.0), GHOST_START, 1.1, "#CFF3FF")

@@ -11,7 +11,8 @@ def spider(g, length=12, at=None, speed=None):
     start = g.x
     g.run(length)
     x = start + (at if at is not None else length * 0.6)
-    overrides = [{"type": "Enemies.Movement", "speed": speed}] if speed else None
+    # Its legs keep time with its pace: the template walks at 2.2 with its gait at speed 1.
+    overrides = [{"type": "Enemies.Movement", "speed": speed, "spiderAnimationSpeed": round(speed / 2.2, 2)}] if speed else None
     g.put(SPIDER, x, overrides=overrides)
     g.arc(x - 4.4, x - 0.4, 1.2, from_y=0.9, count=5)
     return x
