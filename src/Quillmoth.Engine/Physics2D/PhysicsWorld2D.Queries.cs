@@ -254,10 +254,12 @@ public sealed partial class PhysicsWorld2D
             return true;
         }
 
-        // The broad phase answers with its padded boxes; only a shape's own box counts.
-        for (var child = 0; child < fixture.ProxyCount; child++)
+        // The broad phase answers with its padded boxes, and a fixture's own copy of them goes stale when
+        // its body is placed by code: only the shape's box where the body stands now counts.
+        fixture.Body.GetTransform(out AetherTransform xf);
+        for (var child = 0; child < fixture.Shape.ChildCount; child++)
         {
-            fixture.GetAABB(out var own, child);
+            fixture.Shape.ComputeAABB(out var own, ref xf, child);
             if (AABB.TestOverlap(ref own, ref queryBox))
             {
                 queryResults.Add(collider);

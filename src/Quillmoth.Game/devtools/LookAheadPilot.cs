@@ -32,6 +32,9 @@ public sealed class LookAheadPilot
     private const float LegsTo = 0.95f;
     private const float HeadTo = 1.5f;
 
+    // A landing this close to the near edge of a top catches the hero's corner on it.
+    private const float EdgeMargin = 0.35f;
+
     private readonly List<RaycastHit2D> hits = new();
     private readonly Surroundings around = new();
 
@@ -156,6 +159,16 @@ public sealed class LookAheadPilot
             return PilotMove.Jump;
         }
 
+        // Where the fall is heading: onto a top is a landing; into a side, or onto the very edge of a top
+        // with the body still short of it, is a knock back that leaves the hero crawling.
+        var fall = new Vector2(speed, hero.Velocity.Y);
+        var heading = LookHit(world, new Vector2(hero.Front - 0.05f, hero.Feet + 0.05f), fall, fall.Length() * ReactionSeconds * 0.6f, self, movers: true, out var landing);
+        if (heading == Sight.Deadly
+            || (heading == Sight.Solid && (landing.Normal.Y < 0.7f || (landing.Point.X - landing.Collider.Bounds.X < EdgeMargin && hero.Centre.X < landing.Collider.Bounds.X))))
+        {
+            return PilotMove.Jump;
+        }
+
         var below = Look(world, new Vector2(hero.Centre.X + (speed * ReactionSeconds * 0.5f), hero.Feet + 0.05f), -Vector2.UnitY, SafeFallDepth, self, movers: true, out _);
         return below == Sight.Solid ? PilotMove.None : PilotMove.Jump;
     }
@@ -239,6 +252,13 @@ public sealed class LookAheadPilot
     /// </summary>
     private Sight Look(PhysicsWorld2D world, Vector2 origin, Vector2 direction, float distance, Rigidbody2D? self, bool movers, out float at)
     {
+        var sight = LookHit(world, origin, direction, distance, self, movers, out var hit);
+        at = sight == Sight.Clear ? distance : hit.Distance;
+        return sight;
+    }
+
+    private Sight LookHit(PhysicsWorld2D world, Vector2 origin, Vector2 direction, float distance, Rigidbody2D? self, bool movers, out RaycastHit2D met)
+    {
         world.RaycastAll(origin, direction, distance, hits);
         foreach (var hit in hits)
         {
@@ -254,11 +274,11 @@ public sealed class LookAheadPilot
                 continue;
             }
 
-            at = hit.Distance;
+            met = hit;
             return kind == ThingKind.Deadly ? Sight.Deadly : Sight.Solid;
         }
 
-        at = distance;
+        met = default;
         return Sight.Clear;
     }
 

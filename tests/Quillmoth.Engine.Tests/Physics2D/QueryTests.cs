@@ -53,8 +53,8 @@ public sealed class QueryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "Inside,Overlapping,Trigger")]
-    [InlineData(false, "Inside,Overlapping")]
+    [InlineData(true, "Inside,Overlapping,Placed,Trigger")]
+    [InlineData(false, "Inside,Overlapping,Placed")]
     public void Overlap_area_lists_each_collider_whose_shape_meets_the_box(bool hitTriggers, string expected)
     {
         scene.Zone("Inside", new Vector2(1f, 1f), trigger: false, log: false);
@@ -63,6 +63,10 @@ public sealed class QueryTests : IDisposable
         // Within the broad phase's padding of the box, yet clear of it.
         scene.Zone("Just beside", new Vector2(4.55f, 3f), trigger: false, log: false);
         scene.Zone("Far", new Vector2(9f, 0f), trigger: false, log: false);
+        // Placed by code after the world has seen it where it was made, as a pooled copy is.
+        var placed = scene.Zone("Placed", new Vector2(30f, 0f), trigger: false, log: false);
+        scene.Run(2);
+        placed.Transform.Position = new Vector3(2f, 1.5f, 0f);
         Physics.QueriesHitTriggers = hitTriggers;
         var found = new List<Collider2D>();
 

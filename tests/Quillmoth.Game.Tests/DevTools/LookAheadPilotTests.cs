@@ -101,6 +101,8 @@ public sealed class LookAheadPilotTests : IDisposable
     [InlineData("falling over a gap", "-20,-1,19,1,floor", -2f, 1, PilotMove.Jump)]
     [InlineData("falling over an abyss", "-20,-1,19,1,floor;-5,-8,20,1,abyss", -2f, 1, PilotMove.Jump)]
     [InlineData("falling onto floor", "-20,-1,40,1,floor", -2f, 1, PilotMove.None)]
+    [InlineData("falling onto the top of a crate", "-20,-1,40,1,floor;0.3,-1,3,2.8,floor", -2f, 1, PilotMove.None)]
+    [InlineData("falling onto the near edge of a crate", "-20,-1,40,1,floor;0.8,-1,3,2.8,floor", -2f, 1, PilotMove.Jump)]
     [InlineData("still rising over a gap", "-20,-1,19,1,floor", 2f, 1, PilotMove.None)]
     [InlineData("no jump left", "-20,-1,19,1,floor", -2f, 0, PilotMove.None)]
     public void In_the_air_the_second_jump_is_kept_for_a_fall_with_nothing_safe_below(string situation, string layout, float verticalSpeed, int jumpsLeft, PilotMove expected)
