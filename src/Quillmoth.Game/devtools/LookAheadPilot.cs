@@ -36,6 +36,7 @@ public sealed class LookAheadPilot
     private const float EdgeMargin = 0.35f;
 
     private readonly List<RaycastHit2D> hits = new();
+    private readonly List<Collider2D> before = new();
     private readonly Surroundings around = new();
 
     /// <summary>Seconds of running within which an obstacle ahead is answered.</summary>
@@ -163,14 +164,37 @@ public sealed class LookAheadPilot
         // with the body still short of it, is a knock back that leaves the hero crawling.
         var fall = new Vector2(speed, hero.Velocity.Y);
         var heading = LookHit(world, new Vector2(hero.Front - 0.05f, hero.Feet + 0.05f), fall, fall.Length() * ReactionSeconds * 0.6f, self, movers: true, out var landing);
-        if (heading == Sight.Deadly
-            || (heading == Sight.Solid && (landing.Normal.Y < 0.7f || (landing.Point.X - landing.Collider.Bounds.X < EdgeMargin && hero.Centre.X < landing.Collider.Bounds.X))))
+        if (heading == Sight.Deadly || (heading == Sight.Solid && (landing.Normal.Y < 0.7f || OnNearEdge(world, landing, hero))))
         {
             return PilotMove.Jump;
         }
 
         var below = Look(world, new Vector2(hero.Centre.X + (speed * ReactionSeconds * 0.5f), hero.Feet + 0.05f), -Vector2.UnitY, SafeFallDepth, self, movers: true, out _);
         return below == Sight.Solid ? PilotMove.None : PilotMove.Jump;
+    }
+
+    /// <summary>
+    /// Whether a landing comes down on the near edge of a top with the hero's body still short of it and
+    /// nothing solid before the edge to carry it (ground pieces laid end to end have no edge between them).
+    /// </summary>
+    private bool OnNearEdge(PhysicsWorld2D world, in RaycastHit2D landing, in HeroView hero)
+    {
+        var edge = landing.Collider.Bounds.X;
+        if (landing.Point.X - edge >= EdgeMargin || hero.Centre.X >= edge)
+        {
+            return false;
+        }
+
+        world.OverlapPointAll(new Vector2(edge - 0.15f, landing.Point.Y - 0.05f), before);
+        foreach (var other in before)
+        {
+            if (!ReferenceEquals(other, landing.Collider) && around.KindOf(other) == ThingKind.Solid)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>
