@@ -12,6 +12,7 @@ public sealed class GroupValidatorTests
     private const string Ground = Items + "Level1.Ground.Ground3";
     private const string LongGround = Items + "Level1.Ground.Ground5";
     private const string Cannon = Items + "Level1.Objects.CannonGun";
+    private const string JumpPad = Items + "Common.FrontObjects.Pads.JumpPad";
 
     private static OptimizerObjectGroup Grounds(string name, params float[] starts) =>
         Laid(name, starts[^1] + 10f, starts.Select(x => (Ground, x, 0f)).ToArray());
@@ -99,6 +100,27 @@ public sealed class GroupValidatorTests
 
         // Somewhere over the gap, which runs from 10 to 30 of the group.
         Assert.InRange(float.Parse(where.Groups["at"].Value, System.Globalization.CultureInfo.InvariantCulture), 10f, 31f);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_gap_no_double_jump_spans_is_cleared_only_from_a_jump_pad_at_its_edge(bool pad, bool cleared)
+    {
+        // Fourteen units of abyss between two capped grounds: beyond any double jump at the top speed.
+        var items = new List<(string, float, float)> { (Ground, 0f, 0f), (Items + "Level1.Ground.Ground2", 24f, 0f), (LongGround, 34f, 0f) };
+        if (pad)
+        {
+            items.Add((JumpPad, 8.9f, 0f));
+        }
+
+        var check = new GroupValidator(attemptsPerGroup: 20).Validate("round_1", "easy", Laid("Pad over a gap", 50f, items.ToArray()), opening: false, 7.5f);
+
+        Assert.True(cleared == check.Cleared, check.Failure);
+        if (!cleared)
+        {
+            Assert.Matches("^abyss at [0-9.]+ of 50\\.0$", check.Failure);
+        }
     }
 
     [Fact]
