@@ -18,6 +18,9 @@ public static class CommandTable
         new("--hearts", "N", "hearts the bench's run starts with, 1 to 999 (as the save's \"Player_Hearts\"; 2 when not given)", (o, v) => o with { Hearts = OptionValues.Hearts(v) }),
         new("--msaa", "on|off|auto", "multisampling of the window bench (auto: off on a software GL renderer)", (o, v) => o with { Msaa = OptionValues.Msaa(v) }),
         new("--round", "NAME", "stores the round (round_1, round_wild_west, round_2) as selected before the scene starts", (o, v) => o with { Round = Rounds.Parse(v) }),
+        new("--group", "NAME", "places that obstacle group of the round (named as in validate's table) right after the run's opening", (o, v) => o with { Group = OptionValues.GroupName(v) }),
+        new("--pilot", "", "the screenshot's run starts by itself and is played by the look-ahead pilot", (o, _) => o with { Pilot = true }, IsFlag: true),
+        new("--shots", "S,S,...", "seconds at which the screenshot writes one PNG each, named from --out with the second appended (instead of --seconds)", (o, v) => o with { Shots = OptionValues.Shots(v) }),
         new("--content", "DIR", "the content folder to bake (the source tree's when not given)", (o, v) => o with { ContentDir = OptionValues.FullPath(v, "--content") }),
         new("--minutes", "M", "minutes of run the pool measurement sweeps (20)", (o, v) => o with { Minutes = OptionValues.Minutes(v) }),
         new("--top-speed", "", "the bench holds the run at its top speed (the speed-up's last step) from the start", (o, _) => o with { TopSpeed = true }, IsFlag: true),
@@ -34,12 +37,12 @@ public static class CommandTable
     {
         new("play", "plays the game in a window (the default command)", Desktop.Commands.Play)
         {
-            Options = new[] { "--data-dir", "--scene", "--round" },
+            Options = new[] { "--data-dir", "--scene", "--round", "--group" },
         },
         new("screenshot", "runs a scene in a real window and writes what it shows as a PNG", Desktop.Commands.Screenshot)
         {
-            Options = new[] { "--scene", "--seconds", "--out", "--data-dir", "--taps", "--input", "--round" },
-            Required = new[] { "--scene", "--seconds", "--out" },
+            Options = new[] { "--scene", "--seconds", "--shots", "--out", "--data-dir", "--taps", "--input", "--pilot", "--round", "--group" },
+            Required = new[] { "--scene", "--out" },
         },
         new("gallery", "writes every picture the game draws as PNG files", Desktop.Commands.Gallery)
         {

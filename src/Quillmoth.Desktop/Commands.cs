@@ -25,6 +25,7 @@ public static class Commands
         using var preferences = OpenPreferences(context);
         Rounds.Select(preferences, options.Round);
         using var runtime = CreateRuntime(log, preferences);
+        GroupChoice.Install(runtime, preferences, options.Group);
         var pictures = StartPictures(runtime);
         using var host = new RaylibWindowHost(runtime, DisplaySettings.Read(preferences));
         OpenAndLoad(host, scene, log);
@@ -42,17 +43,21 @@ public static class Commands
         return 0;
     }
 
-    /// <summary>Opens the real window, runs the scene for the given seconds, saves what is on screen, exits.</summary>
+    /// <summary>
+    /// Opens the real window, runs the scene and saves what is on screen at the given second, or at each of
+    /// the --shots seconds into its own file, then exits.
+    /// </summary>
     public static int Screenshot(CommandContext context)
     {
         var options = context.Options;
+        var shots = ShotsOf(options);
         var scene = SceneOrStart(options.Scene);
         var log = context.Log;
         using var preferences = OpenPreferences(context);
         Rounds.Select(preferences, options.Round);
         using var runtime = CreateRuntime(log, preferences);
+        GroupChoice.Install(runtime, preferences, options.Group);
         var pictures = StartPictures(runtime);
-        var output = options.Out!;
         using var host = new RaylibWindowHost(runtime, new RaylibWindowOptions { VSync = false });
         if (options.Taps.Count > 0)
         {
@@ -64,30 +69,69 @@ public static class Commands
             runtime.AddSystem(new InputScriptPlayer(options.Input));
         }
 
+        if (options.Pilot)
+        {
+            runtime.AddSystem(new ScriptedPlayer(new LookAheadPilot(), seed: runtime.Random.Seed));
+        }
+
         OpenAndLoad(host, scene, log);
         FinishPictures(host, pictures, log);
-        var saved = false;
-        var requested = false;
+        var saved = new List<string>();
+        var next = 0;
+        var drawnAfterLast = false;
         host.Run(window =>
         {
-            if (!requested && window.Runtime.Time.UnscaledTime >= options.Seconds)
+            while (next < shots.Count && window.Runtime.Time.UnscaledTime >= shots[next].Seconds)
             {
-                requested = true;
-                window.RequestScreenshot(output, _ => saved = true);
+                var file = shots[next++].File;
+                window.RequestScreenshot(file, _ => saved.Add(file));
+            }
+
+            // One more frame after the last request, so that it is drawn and written.
+            if (next < shots.Count)
+            {
                 return true;
             }
 
-            return !requested;
+            var more = !drawnAfterLast;
+            drawnAfterLast = true;
+            return more;
         });
 
-        if (!saved)
+        var missing = shots.Where(s => !saved.Contains(s.File)).ToList();
+        foreach (var shot in missing)
         {
-            log.Error($"No screenshot was written to {output}");
-            return ExitCodes.Failed;
+            log.Error($"No screenshot was written to {shot.File}");
         }
 
-        Console.WriteLine(output);
-        return 0;
+        foreach (var file in saved)
+        {
+            Console.WriteLine(file);
+        }
+
+        return missing.Count == 0 ? 0 : ExitCodes.Failed;
+    }
+
+    /// <summary>The seconds and files of the screenshot: --out at --seconds, or one file per --shots second ("run.png" at 2.5 is "run-2.5.png").</summary>
+    internal static List<(float Seconds, string File)> ShotsOf(ProgramOptions options)
+    {
+        var output = options.Out!;
+        if (options.Shots.Count > 0 == options.Seconds.HasValue)
+        {
+            throw new CommandLineException("The screenshot command needs either --seconds or --shots");
+        }
+
+        if (options.Seconds is { } seconds)
+        {
+            return new List<(float, string)> { (seconds, output) };
+        }
+
+        var folder = Path.GetDirectoryName(output) ?? string.Empty;
+        var stem = Path.GetFileNameWithoutExtension(output);
+        var extension = Path.GetExtension(output) is { Length: > 0 } given ? given : ".png";
+        return options.Shots
+            .Select(s => (s, Path.Combine(folder, $"{stem}-{s.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)}{extension}")))
+            .ToList();
     }
 
     public static int Gallery(CommandContext context)

@@ -23,6 +23,39 @@ public static class OptionValues
         }
     }
 
+    public static string GroupName(string value)
+    {
+        if (string.IsNullOrWhiteSpace(value) || value.Length > 128 || value.Any(char.IsControl))
+        {
+            throw new CommandLineException($"Option --group needs an obstacle group's name, found \"{value}\"");
+        }
+
+        return value;
+    }
+
+    /// <summary>"2,4.5,7" as ascending seconds above 0 and at most 3600, each once.</summary>
+    public static IReadOnlyList<float> Shots(string value)
+    {
+        var shots = new List<float>();
+        foreach (var part in value.Split(',', StringSplitOptions.TrimEntries))
+        {
+            if (!float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0f && seconds <= 3600f))
+            {
+                throw new CommandLineException($"Option --shots needs seconds above 0 and at most 3600 separated by commas, found \"{part}\"");
+            }
+
+            if (shots.Contains(seconds))
+            {
+                throw new CommandLineException($"Option --shots lists {part} twice");
+            }
+
+            shots.Add(seconds);
+        }
+
+        shots.Sort();
+        return shots;
+    }
+
     public static string SceneName(string value)
     {
         if (string.IsNullOrWhiteSpace(value) || value.Length > 128 || value.Any(char.IsControl))

@@ -9,7 +9,7 @@ public sealed record ProgramOptions
 
     public string? Scene { get; init; }
 
-    public float Seconds { get; init; }
+    public float? Seconds { get; init; }
 
     public string? Out { get; init; }
 
@@ -59,6 +59,15 @@ public sealed record ProgramOptions
 
     /// <summary>The background piece template the optimalizator photographs.</summary>
     public string? Piece { get; init; }
+
+    /// <summary>The obstacle group of the round placed right after its opening; null leaves the run random.</summary>
+    public string? Group { get; init; }
+
+    /// <summary>The screenshot's run is played by the look-ahead pilot.</summary>
+    public bool Pilot { get; init; }
+
+    /// <summary>Seconds at which the screenshot command writes one picture each; empty takes one at --seconds.</summary>
+    public IReadOnlyList<float> Shots { get; init; } = Array.Empty<float>();
 
     /// <summary>Seconds at which the screenshot and bench commands tap the view.</summary>
     public IReadOnlyList<float> Taps { get; init; } = Array.Empty<float>();

@@ -14,6 +14,13 @@ public static class Rounds
     public static string Parse(string value) =>
         Names.Contains(value, StringComparer.Ordinal) ? value : throw new CommandLineException($"Option --round needs one of {string.Join(", ", Names)}, found \"{value}\"");
 
+    /// <summary>A fresh level object of the round, not yet preloaded.</summary>
+    public static Level CreateLevel(string round)
+    {
+        var level = Array.Find(Levels, l => l.GetLevelName() == round) ?? throw new CommandLineException($"No round named \"{round}\"");
+        return (Level)Activator.CreateInstance(level.GetType())!;
+    }
+
     /// <summary>Starts reading the selected round's layout cache in the background while the window and pictures get ready.</summary>
     public static void PrefetchLayout(PreferencesStore preferences)
     {

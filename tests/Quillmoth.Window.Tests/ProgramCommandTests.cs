@@ -23,6 +23,13 @@ public sealed class ProgramCommandTests
     [InlineData("bench", "--warmup", "-1")]
     [InlineData("screenshot", "--scene", "Demo", "--seconds", "1", "--out", "x.png", "--input", "slide@Infinity")]
     [InlineData("gallery", "--seconds", "1", "--out", "x")]
+    [InlineData("screenshot", "--scene", "Gameplay", "--out", "x.png")]
+    [InlineData("screenshot", "--scene", "Gameplay", "--out", "x.png", "--seconds", "1", "--shots", "2,3")]
+    [InlineData("screenshot", "--scene", "Gameplay", "--out", "x.png", "--shots", "2,0")]
+    [InlineData("screenshot", "--scene", "Gameplay", "--out", "x.png", "--shots", "2,,3")]
+    [InlineData("screenshot", "--scene", "Gameplay", "--out", "x.png", "--shots", "3,3")]
+    [InlineData("screenshot", "--scene", "Gameplay", "--out", "x.png", "--shots", "1", "--pilot", "--pilot")]
+    [InlineData("bench", "--group", "C3")]
     public void Bad_arguments_end_with_code_2_and_say_what_was_wrong(params string[] arguments)
     {
         var run = ProgramRunner.Run(arguments);
@@ -30,6 +37,25 @@ public sealed class ProgramCommandTests
         Assert.Equal(2, run.ExitCode);
         Assert.StartsWith("quillmoth: ", run.Errors, StringComparison.Ordinal);
         Assert.Contains("usage:", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("screenshot", "round_1", "og - 2", "\"OG - 2 Variant\"")]
+    [InlineData("screenshot", "round_wild_west", "B7 (3)", "\"B7 (2)\"")]
+    [InlineData("play", "round_wild_west", "ObstacleGroup - 33 Variant", "its groups are \"StartObstacles - 1\"")]
+    public void A_group_the_round_does_not_have_ends_with_code_2_naming_close_ones(string command, string round, string group, string offered)
+    {
+        using var data = new TempFolder();
+        var arguments = command == "play"
+            ? new[] { "play", "--round", round, "--group", group, "--data-dir", data.Path }
+            : new[] { "screenshot", "--scene", "Gameplay", "--shots", "1", "--out", Path.Combine(data.Path, "x.png"), "--round", round, "--group", group, "--data-dir", data.Path };
+
+        var run = ProgramRunner.Run(arguments);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"Round {round} has no obstacle group \"{group}\"", run.Errors, StringComparison.Ordinal);
+        Assert.Contains(offered, run.Errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data.Path, "x.png")));
     }
 
     [Theory]

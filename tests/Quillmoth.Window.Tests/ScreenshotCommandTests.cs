@@ -108,6 +108,23 @@ public sealed class ScreenshotCommandTests
     }
 
     [SkippableFact]
+    public void The_pilot_starts_and_plays_the_run_and_each_listed_second_gets_its_own_picture()
+    {
+        DisplayRequirement.Check();
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "piloted.png");
+        var run = ProgramRunner.Run(new[] { "screenshot", "--scene", "Gameplay", "--pilot", "--group", "OG - 2 Variant", "--round", "round_1", "--shots", "4,1.5", "--out", shot, "--data-dir", data.Path });
+        if (run.ExitCode == ProgramRunner.DisplayUnavailableExitCode)
+        {
+            DisplayRequirement.Unavailable(run.Errors.Trim());
+        }
+
+        Assert.True(run.ExitCode == 0, $"screenshot exited with {run.ExitCode}:\n{run.Errors}");
+        Assert.Equal(new[] { "piloted-1.5.png", "piloted-4.png" }, Directory.GetFiles(data.Path, "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        IsSky(AtView(PngPixels.Load(Path.Combine(data.Path, "piloted-4.png")), 640, 266), "where the banner was, with no tap given");
+    }
+
+    [SkippableFact]
     public void A_running_game_shows_its_hearts_points_and_star_bar_over_the_world()
     {
         var png = Shoot("Gameplay", "gameplay-hud", "3", "--taps", "0.4");

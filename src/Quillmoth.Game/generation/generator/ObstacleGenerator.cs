@@ -52,6 +52,10 @@ public class ObstacleGenerator : Component, Player.IRespawnPointSource
 
     public GameObject? releasePoint;
 
+    /// <summary>Groups placed next, in order, before the random choice resumes; a developer's way to meet a group at once.</summary>
+    [NotContent]
+    public Queue<OptimizerObjectGroup> scheduledGroups = new();
+
     /// <summary>Where the current difficulty comes from; easy until the run's score drives it.</summary>
     [NotContent]
     public Func<DifficultyLevel>? difficultySource;
@@ -113,7 +117,7 @@ public class ObstacleGenerator : Component, Player.IRespawnPointSource
     {
         if (generateNewElements && respawnNewobjectTrigger is not null && respawnNewobjectTrigger.Transform.Position.X >= globalOffset)
         {
-            ApplayGroupToDisplay(RandomGroup());
+            ApplayGroupToDisplay(scheduledGroups.Count > 0 ? scheduledGroups.Dequeue() : RandomGroup());
         }
     }
 
