@@ -20,6 +20,7 @@ from items_bonus import bonus_spot, bonus_round_spot  # noqa: E402
 import motifs as m  # noqa: E402
 import motifs_enemies as en  # noqa: E402
 from motifs_lift import escalator_gap, crate, barricade, passage  # noqa: E402
+import motifs_rail as mr  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 RESOURCES = os.path.join(ROOT, "content", "Resources")
@@ -246,9 +247,9 @@ def level1_medium():
     def _(g):
         flat(g, 6)
         g.respawn(1.5)
-        jump_gap(g, 3, land=12)
-        hop(g, BARREL, 8)
         jump_gap(g, 3, land=6)
+        mr.wagons(g, 2)
+        mr.railed_bridge(g, 1, stops=(False, True))
         hop(g, STUMPS[3], 8)
         flat(g, 4)
 
@@ -256,7 +257,7 @@ def level1_medium():
     def _(g):
         flat(g, 4)
         g.respawn(1.5)
-        double(g, CRATE, BARREL, 3.0, 12)
+        mr.wagons(g, 3, kinematic=False, dynamic_point=True, lead=6)
         island(g, 4, 3, 3)
         flat(g, 6)
         slide_under(g, ROOF, 12)
@@ -267,7 +268,8 @@ def level1_medium():
         flat(g, 6)
         g.respawn(1.5)
         low_island(g, 8, 2.5, 2.5)
-        hop(g, STONE2, 8)
+        flat(g, 4)
+        mr.railed_bridge(g, 4, stops=(True, True))
         hanging(g, LAMP, 10)
         flat(g, 4)
 
@@ -474,11 +476,8 @@ def level1_hard():
     def _(g):
         flat(g, 4)
         g.respawn(1.5)
-        start = g.x
-        g.run(18)
-        g.put(LAMP, start + 5.0, 1.3)
-        g.put(LAMP, start + 7.5, 1.3)
-        g.crystals(start + 4.0, 5, 0.35)
+        flat(g, 6)
+        mr.train(g, rolling=True)
         jump_gap(g, 4, land=6)
         hop(g, STONE2, 8)
         flat(g, 4)
@@ -494,7 +493,7 @@ def level1_hard():
         start = g.x
         g.run(8)
         g.respawn(start + 1.5)
-        hop(g, CRATE, 8)
+        mr.wagons(g, 4, kinematic=False, dynamic_point=True, lead=6)
         flat(g, 4)
 
     @group(9)
@@ -502,9 +501,9 @@ def level1_hard():
         flat(g, 6)
         g.respawn(1.5)
         start = g.x
-        bridge(g, STONE_BRIDGE, 10, land=8)
-        g.at(GHOST, start + 4.5, 0.7)
-        g.arc(start + 2.5, start + 6.5, 1.4, from_y=1.6, count=5)
+        mr.railed_bridge(g, 3, stops=(False, True))
+        g.at(GHOST, start + 3.5, 0.7)
+        g.arc(start + 1.5, start + 5.5, 1.4, from_y=1.6, count=5)
         jump_gap(g, 4.5, land=6)
         flat(g, 4)
 
@@ -512,7 +511,7 @@ def level1_hard():
     def _(g):
         flat(g, 8)
         g.respawn(1.5)
-        double(g, WALL1, BARREL, 5.0, 14)
+        mr.train(g, parked=True)
         jump_gap(g, 4, land=6)
         ghost(g, 10, y=1.7)
         flat(g, 4)
@@ -830,13 +829,15 @@ def west_easy():
         g.respawn(1.5)
         x = hop(g, TANK, 10, crystals=False)
         g.crystals(x - 0.9, 3, 0.8)
-        hop(g, CAR, 10)
+        mr.wagons(g, 2)
         flat(g, 4)
 
     def c2(g):
         street(g, BUILDINGS[0], 6)
         g.respawn(1.5)
-        start = jump_gap(g, 3, land=14)
+        start = g.x
+        mr.railed_bridge(g, 1, land=14)
+        start = g.x - 14
         g.put(CACTUS, start + 10.0)
         g.arc(start + 7.8, start + 12.2, 1.2, from_y=1.6, count=5)
         flat(g, 4)
@@ -844,7 +845,7 @@ def west_easy():
     def c3(g):
         flat(g, 8)
         g.respawn(1.5)
-        double(g, CACTUS, CACTUS, 5.0, 12)
+        mr.wagons(g, 3)
         jump_gap(g, 3, land=8)
         flat(g, 4, decor=FENCES[3])
 
@@ -853,7 +854,7 @@ def west_easy():
         g.respawn(1.5)
         hop(g, GALLOWS, 10)
         hanging(g, LASSO, 10)
-        hop(g, CART_GEMS, 10)
+        mr.railed_bridge(g, 2, stops=(False, True))
         flat(g, 4)
 
     names = ["N1", "N2", "N3", "N4"] + [f"B{i}" for i in range(1, 11)] + [f"C{i}" for i in range(1, 5)]
@@ -956,14 +957,14 @@ def west_medium():
         flat(g, 6)
         g.respawn(1.5)
         jump_gap(g, 3.5, land=4)
-        jump_gap(g, 3, land=12)
-        hop(g, TROUGH, 6)
+        jump_gap(g, 3, land=4)
+        mr.wagons(g, 4, kinematic=False, dynamic_point=True, lead=6)
         flat(g, 4)
 
     def b2(g):
         street(g, BUILDINGS[2], 6)
         g.respawn(1.5)
-        hop(g, CAR, 10)
+        mr.train(g, parked=True)
         hanging(g, LASSO, 8)
         hop(g, CACTUS, 8)
         flat(g, 4)
@@ -972,14 +973,14 @@ def west_medium():
         flat(g, 4)
         g.respawn(1.5)
         double(g, STONE1, CACTUS, 3.5, 22)
-        jump_gap(g, 3, land=6)
+        mr.railed_bridge(g, 4, stops=(False, True), land=6)
         hop(g, BARREL, 8)
         flat(g, 4)
 
     def b4(g):
         flat(g, 8)
         g.respawn(1.5)
-        hop(g, WALL1, 14, at=4)
+        mr.wagons(g, 5)
         jump_gap(g, 3.5, land=6)
         hop(g, CACTUS, 8)
         flat(g, 4)
@@ -989,7 +990,7 @@ def west_medium():
         g.respawn(1.5)
         thorns(g, 4, 4)
         hanging(g, LASSO, 16, at=4)
-        jump_gap(g, 3.5, land=6)
+        mr.railed_bridge(g, 3, stops=(False, True), land=6)
         flat(g, 4)
 
     def b6(g):
@@ -1072,13 +1073,8 @@ def west_hard():
     def a4(g):
         flat(g, 4)
         g.respawn(1.5)
-        start = g.x
-        g.run(18)
-        g.put(TROUGH, start + 3.0)
-        g.put(WAGON, start + 7.0)
-        g.put(ENGINE, start + 12.5)
-        g.crystals(start + 6.0, 3, 2.3)
-        g.crystals(start + 11.5, 3, 3.1)
+        flat(g, 6)
+        mr.train(g, rolling=True, speed=1.3)
         jump_gap(g, 4.5, land=6)
         flat(g, 4)
 
@@ -1091,14 +1087,14 @@ def west_hard():
         g.put(LASSO, start + 7.5, 1.3)
         g.crystals(start + 4.0, 5, 0.35)
         jump_gap(g, 4, land=6)
-        hop(g, CAR, 10)
+        mr.wagons(g, 6, kinematic=False, dynamic_point=True, lead=6)
         flat(g, 4)
 
     def a6(g):
         flat(g, 8)
         g.respawn(1.5)
         hop(g, WALL1, 14, at=4)
-        jump_gap(g, 4, land=6)
+        mr.railed_bridge(g, 5, stops=(True, True), land=6)
         hop(g, WALL2, 8)
         hop(g, CACTUS, 6)
         flat(g, 4)

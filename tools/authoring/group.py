@@ -38,6 +38,8 @@ class Group:
         self.placed = []
         self.overrides = {}
         self.gap_before = False
+        # Component overrides of single placements, keyed by (kind, x, y) as placed.
+        self.overrides = {}
 
     # Ground ------------------------------------------------------------------------------------
 
@@ -138,6 +140,9 @@ class Group:
 
     def cover(self):
         """Ground pieces for every run, as (type, x)."""
+        # Each group alternates its pieces from the same start, so changing one group never changes
+        # the ground of the groups written after it.
+        self.pieces.turn = 0
         placed = []
         for index, run in enumerate(self.runs):
             right_gap = index + 1 < len(self.runs) and getattr(self.runs[index + 1], "gap_left", False)
@@ -193,6 +198,11 @@ class Group:
             children.append(self._instance(kind, x, y))
         node["children"] = children
         return dump(node, header=f"{self.name}: {self.describe()}")
+
+    def configure(self, kind, x, y, overrides):
+        """Component values of the placement of kind at (x, y): a list of override mappings."""
+        self.overrides[(kind, float(x), float(y))] = overrides
+        return self
 
     def _instance(self, kind, x, y):
         node = Node()

@@ -241,6 +241,8 @@ def common_items(style):
     items.append(prop("Common.FrontObjects.Stones.Stone2", "world/stone_2", size=[1.6, 1.2]))
     items.append(prop("Common.FrontObjects.TrainC.TrainC1", "world/train_c1", collider=boxes([(-2.2, 0, 0.75, 1.9), (0.75, 0, 2.2, 2.3)]), x0=-2.3, x1=2.3))
     items.append(prop("Common.FrontObjects.TrainC.TrainC3", "world/train_c3", collider=boxes([(-2.0, 0, 2.0, 1.5)]), x0=-2.05, x1=2.05))
+    from items_rail import rail_items
+    items.extend(rail_items(style))
     return items
 
 

@@ -68,7 +68,8 @@ def fmt(value):
         if value == "" or value[0] in "#{[&*!|>'\"%@`-?:" or ": " in value or " #" in value or value.strip() != value:
             return '"' + value.replace('"', '\\"') + '"'
         return value
-    if isinstance(value, list) and all(not isinstance(v, (dict, list)) for v in value):
+    if isinstance(value, list) and all(not isinstance(v, dict) for v in value):
+        # A list of lists, such as one path of a polygon, is written on one line.
         return "[" + ", ".join(fmt(v) for v in value) + "]"
     if isinstance(value, dict) and all(not isinstance(v, (dict, list)) for v in value.values()):
         return "{" + ", ".join(f"{k}: {fmt(v)}" for k, v in value.items()) + "}"

@@ -277,4 +277,38 @@ public sealed class VehicleTests : IDisposable
         Assert.Equal(RigidbodyType2D.Kinematic, body.BodyType);
         Assert.Single(trolley.bodiesInfo);
     }
+
+    [Fact]
+    public void The_meadow_train_waits_for_the_hero_then_rolls_along_its_track_with_turning_wheels_and_halts_at_its_end()
+    {
+        var store = new ResourceStore(ContentPaths.ResourcesFolder(ContentPaths.FindContentRoot()), new ContentTypeRegistry().Register(typeof(PoolingItem).Assembly));
+        var train = Spawn<FrontObjects.Train.Train>(store.LoadTemplate("Level1/Items/Common/FrontObjects/Train"));
+        var item = train.GetComponent<TrainItem>()!;
+        var record = (FrontObjects.Train.Train.TrainSettings)item.ObjectPooling_GetCustomSettings();
+        Place(item, new FrontObjects.Train.Train.TrainSettings
+        {
+            trainSpeed = record.trainSpeed, carriageSpeed = record.carriageSpeed, isDynamicPointEnabled = true, tracksEnabled = true,
+            tracks = record.tracks, tracksCollider = record.tracksCollider, dynamicPointLocation = record.dynamicPointLocation, stopPointLocation = record.stopPointLocation,
+        });
+        Assert.Equal(2, train.carriages.Count);
+        Assert.All(train.carriages, c => Assert.Single(c.carriageBodies, look => look.ActiveSelf));
+        var start = X(train);
+        host.StepSeconds(2f);
+        Assert.Equal(start, X(train), 2);
+
+        var wheel = train.locomotive!.wheels[0].ConnectedBody!;
+        var hero = new GameObject("Hero") { Tag = "Player" };
+        hero.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        hero.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 1.5f);
+        hero.Transform.Position = train.onCollideWithPlayer!.Transform.Position + new Vector3(0f, 0.8f, 0f);
+        host.StepSeconds(3f);
+        Assert.True(X(train) > start + 5f, $"the engine went from {start} to {X(train)}");
+        Assert.NotEqual(0f, wheel.AngularVelocity);
+        Assert.All(train.carriages, c => Assert.InRange(train.locomotive.Transform.Position.X - c.Transform.Position.X, 3.5f, 6.5f));
+
+        host.StepSeconds(12f);
+        var stop = train.stopTrainOnPlayerTrigger!.Transform.Position.X;
+        Assert.InRange(X(train), stop - 3f, stop);
+        Assert.All(train.locomotive.wheels, w => Assert.Equal(0f, w.MotorSpeed));
+    }
 }

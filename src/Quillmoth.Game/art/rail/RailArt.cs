@@ -55,7 +55,7 @@ internal sealed class RailArt : IPictureSet
 
     /// <summary>
     /// The engine above its axle line (the picture's pivot, 0.3 units above the rails): 4.5 units long,
-    /// the boiler's top 1.6 and the cab roof 2.0 above the pivot, the cab at the right.
+    /// the boiler's top 1.6 and the cab roof 2.0 above the pivot, the boiler at the left.
     /// </summary>
     public static SpriteSheet Locomotive()
     {
@@ -84,8 +84,8 @@ internal sealed class RailArt : IPictureSet
         sketch.Inked(Outlines.RoundedBox(296f, deck - 204f, 170f, 22f, 6f), Soot, Craft.IronInk, 2.6f);
         Craft.Band(sketch, 306f, deck - 60f, 150f, 10f);
 
-        // The lamp and the cow-catcher face the way the engine runs: right.
-        Vector2[] plough = [new(470f, deck + 22f), new(446f, deck - 8f), new(446f, deck + 22f)];
+        // Drawn facing left, lamp and cow-catcher at the boiler's end; the templates mirror it to run right.
+        Vector2[] plough = [new(0f, deck + 22f), new(24f, deck - 8f), new(24f, deck + 22f)];
         sketch.Inked(plough, Paint1, Craft.IronInk, 2.4f);
         sketch.Fill(ShapePoints.Circle(30f, deck - 70f, 28f), new RadialGradient(new Vector2(30f, deck - 70f), 28f, new ColorRamp(Tint.Hex("#FFF6C0").WithAlpha(0.9f), Tint.Hex("#FFD060").WithAlpha(0f))));
         sketch.Inked(ShapePoints.Circle(30f, deck - 70f, 11f), Tint.Hex("#FFF6C0"), Craft.IronInk, 2f);
