@@ -248,6 +248,9 @@ public sealed class GameObject : EngineObject
         return result;
     }
 
+    /// <summary>Like <see cref="GetComponentsInChildren{T}"/> (active ones), into a list the engine reuses.</summary>
+    internal void CollectComponentsInChildren<T>(List<T> into) => CollectInChildren(into, false, true);
+
     public T? GetComponentInParent<T>()
         where T : class
     {

@@ -36,12 +36,18 @@ public sealed partial class PhysicsWorld2D
         {
             RemoveBody(rb);
         }
+
+        if (rb.ParkedBody is not null && (rb.IsDestroyed || rb.Leaving))
+        {
+            DropParkedBody(rb);
+        }
     }
 
     private void CreateBody(Rigidbody2D rb)
     {
         var (position, radians) = PhysicsMath.PoseOf(rb.Transform);
-        var body = world.CreateBody(PhysicsMath.ToAether(position), radians, Rigidbody2D.ToAether(rb.BodyType));
+        var body = TryUnparkBody(rb, position, radians)
+            ?? world.CreateBody(PhysicsMath.ToAether(position), radians, Rigidbody2D.ToAether(rb.BodyType));
         rb.BindBody(body, DepthOf(rb.Transform));
 
         // Parents are placed before their children after a step, so a child body is not dragged by a stale parent.
@@ -53,9 +59,18 @@ public sealed partial class PhysicsWorld2D
 
         bodies.Insert(index, rb);
         jointsDirty = true;
-        foreach (var collider in rb.GetComponentsInChildren<Collider2D>())
+        var colliders = ListPool<Collider2D>.Rent();
+        try
         {
-            ApplyCollider(collider);
+            rb.GameObject.CollectComponentsInChildren(colliders);
+            foreach (var collider in colliders)
+            {
+                ApplyCollider(collider);
+            }
+        }
+        finally
+        {
+            ListPool<Collider2D>.Return(colliders);
         }
 
         rb.ApplyMass();
@@ -75,13 +90,66 @@ public sealed partial class PhysicsWorld2D
         }
 
         colliderBuffer.Clear();
-        world.Remove(body);
+        if (CanPark(rb, body))
+        {
+            ParkBody(rb, body);
+        }
+        else
+        {
+            world.Remove(body);
+        }
+
         jointsDirty = true;
+    }
+
+    /// <summary>
+    /// A pooled copy with a rigid body is switched off and on again at every placement: its body is switched
+    /// off and kept rather than removed, and its colliders keep their fixtures, so that the next placement
+    /// makes nothing new. A body with joints is removed as before, joints and all.
+    /// </summary>
+    private static bool CanPark(Rigidbody2D rb, Body body) =>
+        !rb.IsDestroyed && !rb.Leaving && !rb.EnabledHookInEffect && body.JointList is null && body.FixtureList.Count == 0;
+
+    private static void ParkBody(Rigidbody2D rb, Body body)
+    {
+        body.Enabled = false;
+        body.Tag = null;
+        rb.ParkedBody = body;
+    }
+
+    /// <summary>The parked body of <paramref name="rb"/>, switched on again at the given pose and at rest, as a new one would be.</summary>
+    private Body? TryUnparkBody(Rigidbody2D rb, System.Numerics.Vector2 position, float radians)
+    {
+        var body = rb.ParkedBody;
+        rb.ParkedBody = null;
+        if (body is null || !ReferenceEquals(body.World, world))
+        {
+            return null;
+        }
+
+        body.BodyType = Rigidbody2D.ToAether(rb.BodyType);
+        body.ResetDynamics();
+        body.SetTransform(PhysicsMath.ToAether(position), radians);
+        body.Enabled = true;
+        body.Awake = true;
+        return body;
+    }
+
+    private void DropParkedBody(Rigidbody2D rb)
+    {
+        var parked = rb.ParkedBody!;
+        rb.ParkedBody = null;
+        if (ReferenceEquals(parked.World, world))
+        {
+            world.Remove(parked);
+        }
     }
 
     private void ApplyCollider(Collider2D collider)
     {
-        var wanted = collider.EnabledHookInEffect && !collider.IsDestroyed;
+        // A collider whose object is being switched off is as good as off: its disable hook is on its way,
+        // and giving it a static body of its own in between (its rigid body went first) would be waste.
+        var wanted = collider.EnabledHookInEffect && !collider.IsDestroyed && collider.GameObject.ActiveInHierarchy;
         if (!wanted && collider.HostBody is null && collider.OwnBody is null)
         {
             if (collider.IsDestroyed)
@@ -260,7 +328,7 @@ public sealed partial class PhysicsWorld2D
         collider.SpareBody = null;
         collider.SpareFixtures.Clear();
         if (collider.IsDestroyed || collider.ShapeDirty || collider.Fixtures.Count == 0
-            || collider.HostRigidbody?.Body is not { } body || !ReferenceEquals(collider.HostBody, body))
+            || collider.HostRigidbody is null || collider.HostBody is not { } body)
         {
             return;
         }
@@ -273,7 +341,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Adds the kept fixtures back when they are still exactly what the collider would build on this body now.</summary>
     private static bool TryAddSpareFixtures(Collider2D collider, Body body)
     {
-        var reusable = ReferenceEquals(collider.SpareBody, body) && !collider.ShapeDirty && collider.SpareObjectToBody == collider.ObjectToBody;
+        var reusable = ReferenceEquals(collider.SpareBody, body) && !collider.ShapeDirty && NearlyEqual(collider.SpareObjectToBody, collider.ObjectToBody);
         foreach (var fixture in collider.SpareFixtures)
         {
             reusable &= fixture.Body is null && fixture.IsSensor == collider.IsTrigger && fixture.Friction == collider.Friction
@@ -292,6 +360,18 @@ public sealed partial class PhysicsWorld2D
         collider.SpareBody = null;
         collider.SpareFixtures.Clear();
         return reusable && collider.Fixtures.Count > 0;
+    }
+
+    /// <summary>
+    /// The same placement on the body, up to the rounding of the world poses it is worked out from: a body
+    /// that came to rest tilted by a hair gives its child a hair of turn, a tenth of a millimetre at most.
+    /// </summary>
+    private static bool NearlyEqual(System.Numerics.Matrix3x2 a, System.Numerics.Matrix3x2 b)
+    {
+        const float Tolerance = 1e-4f;
+        return Close(a.M11, b.M11) && Close(a.M12, b.M12) && Close(a.M21, b.M21) && Close(a.M22, b.M22) && Close(a.M31, b.M31) && Close(a.M32, b.M32);
+
+        static bool Close(float x, float y) => MathF.Abs(x - y) <= Tolerance * MathF.Max(1f, MathF.Max(MathF.Abs(x), MathF.Abs(y)));
     }
 
     private void DropParkedBody(Collider2D collider)

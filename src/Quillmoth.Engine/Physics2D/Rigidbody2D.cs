@@ -214,6 +214,12 @@ public sealed class Rigidbody2D : Component
 
     internal Body? Body { get; private set; }
 
+    /// <summary>The switched-off body of a disabled rigid body, kept to be switched on again.</summary>
+    internal Body? ParkedBody { get; set; }
+
+    /// <summary>Set once the rigid body is being destroyed: its parked body goes too.</summary>
+    internal bool Leaving { get; private set; }
+
     internal List<Collider2D> AttachedColliders { get; } = new();
 
     internal int SyncedVersion { get; set; }
@@ -312,6 +318,12 @@ public sealed class Rigidbody2D : Component
     }
 
     protected internal override void OnDisabled() => world?.RequestRefresh(this);
+
+    protected internal override void OnDestroyed()
+    {
+        Leaving = true;
+        world?.RequestRefresh(this);
+    }
 
     internal static BodyType ToAether(RigidbodyType2D type) => type switch
     {

@@ -261,4 +261,42 @@ public sealed class ColliderShapeTests : IDisposable
         Assert.Equal("Low", scene.World.OverlapPoint(new Vector2(1.3f, 0.3f))?.GameObject.Name);
         Assert.Empty(scene.Errors);
     }
+
+    [Fact]
+    public void A_copy_with_a_rigid_body_placed_again_and_again_reuses_its_body_and_shapes_and_starts_at_rest_where_it_is_put()
+    {
+        scene.Ground(log: false);
+        var copy = PhysicsScene.Object("Crate", new Vector2(0f, 3f));
+        var body = copy.AddComponent<Rigidbody2D>();
+        var look = PhysicsScene.Object("Look", Vector2.Zero, copy);
+        look.Transform.LocalPosition = Vector3.Zero;
+        look.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+        scene.RunSeconds(1f);
+        var bodies = scene.World.Engine.BodyList.Count;
+
+        long placingBytes = 0;
+        for (var i = 0; i < 6; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            copy.SetActive(false);
+            copy.Transform.Position = new Vector3(3f * i, 3f, 0f);
+            copy.SetActive(true);
+            placingBytes += i >= 2 ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+            Assert.Equal(Vector2.Zero, body.Velocity);
+            scene.RunSeconds(1f);
+            Assert.Equal(3f * i, copy.Transform.Position.X, 2);
+            Assert.Equal(0.5f, copy.Transform.Position.Y, 1);
+            Assert.Equal("Look", scene.World.OverlapPoint(new Vector2(3f * i, 0.5f))?.GameObject.Name);
+        }
+
+        // A new body with its fixture and shape is about 1.3 KB; what is left is Aether's own bookkeeping.
+        Assert.True(placingBytes / 4 < 100, $"{placingBytes / 4} bytes per placement");
+        Assert.Equal(bodies, scene.World.Engine.BodyList.Count);
+
+        copy.SetActive(false);
+        EngineObject.Destroy(copy);
+        scene.Run(1);
+        Assert.Equal(bodies - 1, scene.World.Engine.BodyList.Count);
+        Assert.Empty(scene.Errors);
+    }
 }
