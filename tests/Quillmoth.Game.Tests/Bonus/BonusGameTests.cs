@@ -1,5 +1,6 @@
 using Characters.ObstacleGroup;
 using Game;
+using Objects.WoodBox;
 using ObstacleGroupSystem.ObjectPooling.ItemTypes.Common;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Particles;
@@ -45,6 +46,7 @@ public sealed class BonusGameTests : IDisposable
         controller.smokeParticle = smoke.GetComponent<ParticleSystem>();
 
         var heart = s.Root("Heart template");
+        SceneBuilder.Add<BoxContainer>(heart);
         heart.SetActive(false);
         SceneBuilder.Add<BonusObjectsRandomizer>(s.Root(BonusObjectsRandomizer.ObjectName)).bonusTemplates = new List<GameObject> { heart };
     });
@@ -217,18 +219,24 @@ public sealed class BonusGameTests : IDisposable
     }
 
     [Fact]
-    public void A_bonus_point_takes_a_new_object_each_placement_and_drops_the_old_one()
+    public void A_bonus_object_handed_back_is_given_again_whole_and_nothing_new_is_made()
     {
         var point = new GameObject("BonusPoint").AddComponent<BonusPoint>();
         scene.Host.StepSeconds(61f);
         point.OnObjectPoolingReset();
-        var first = point.bonusObject;
-        Assert.NotNull(first);
-        Assert.Same(point.Transform, first!.Transform.Parent);
+        var first = point.bonusObject!;
+        Assert.Same(point.Transform, first.Transform.Parent);
+        first.GetComponent<BoxContainer>()!.destroyed = true;
 
         point.OnObjectPoolingReset();
-        scene.Host.Step();
-        Assert.False(EngineObject.IsAlive(first));
         Assert.Null(point.bonusObject);
+        Assert.False(first.ActiveSelf);
+        Assert.NotSame(point.Transform, first.Transform.Parent);
+
+        scene.Host.StepSeconds(61f);
+        point.OnObjectPoolingReset();
+        Assert.Same(first, point.bonusObject);
+        Assert.True(first.ActiveSelf);
+        Assert.False(first.GetComponent<BoxContainer>()!.IsDestroyed());
     }
 }

@@ -132,6 +132,12 @@ public class BonusGame : Component
     {
         if (IsAlive(actualBonusGame))
         {
+            // Bonus objects given to the stretch's places go back to the randomizer, not down with the stretch.
+            if (BonusObjectsRandomizer.InstanceExists)
+            {
+                BonusObjectsRandomizer.instance!.ReleaseObjectsUnder(actualBonusGame!);
+            }
+
             Destroy(actualBonusGame);
         }
 

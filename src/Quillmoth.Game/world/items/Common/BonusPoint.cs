@@ -13,11 +13,21 @@ public class BonusPoint : PoolingItem
     /// <summary>Hands out the bonus object for a container, or nothing; set by the bonus game when it runs.</summary>
     public static Func<GameObject, GameObject?>? bonusObjectSource;
 
+    /// <summary>Takes a bonus object back for reuse; without it the previous object is destroyed.</summary>
+    public static Action<GameObject>? bonusObjectRelease;
+
     public void OnObjectPoolingReset()
     {
         if (IsAlive(bonusObject))
         {
-            Destroy(bonusObject);
+            if (bonusObjectRelease is { } release)
+            {
+                release(bonusObject!);
+            }
+            else
+            {
+                Destroy(bonusObject);
+            }
         }
 
         bonusObject = null;
