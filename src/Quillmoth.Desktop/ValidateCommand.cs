@@ -67,13 +67,16 @@ public static class ValidateCommand
             var left = start - 2f;
             var right = end + 2f;
             var width = Math.Min(8192, (int)MathF.Ceiling((right - left) * PixelsPerUnit));
-            var height = (int)((Top - Bottom) * PixelsPerUnit);
+            // Deep enough for a path that goes underground or up a lift, and no deeper.
+            var bottom = MathF.Max(-40f, MathF.Min(Bottom, checks.SelectMany(c => c.Path).Select(p => p.Y - 1.5f).DefaultIfEmpty(Bottom).Min()));
+            var top = MathF.Min(40f, MathF.Max(Top, checks.SelectMany(c => c.Path).Select(p => p.Y + 3f).DefaultIfEmpty(Top).Max()));
+            var height = (int)((top - bottom) * PixelsPerUnit);
             host.Runtime.MakeCurrent();
             var holder = new GameObject("Group picture camera");
-            holder.Transform.Position = new Vector3((left + right) / 2f, (Top + Bottom) / 2f, -10f);
+            holder.Transform.Position = new Vector3((left + right) / 2f, (top + bottom) / 2f, -10f);
             var camera = holder.AddComponent<Camera>();
             camera.TargetTexture = new RenderTexture("validate-group", width, height);
-            camera.OrthographicSize = (Top - Bottom) / 2f;
+            camera.OrthographicSize = (top - bottom) / 2f;
             camera.Depth = 100f;
             camera.ClearColor = new Color(0.55f, 0.78f, 0.92f);
             var render = RenderSystem.For(host.Runtime);
@@ -86,7 +89,7 @@ public static class ValidateCommand
                 var colour = check.Cleared ? new Color(0.1f, 0.75f, 0.2f, 0.9f) : new Color(0.9f, 0.1f, 0.1f, 0.9f);
                 foreach (var point in check.Path)
                 {
-                    canvas.FillCircle((point.X - left) * PixelsPerUnit, (Top - point.Y) * PixelsPerUnit, 2.2f, colour);
+                    canvas.FillCircle((point.X - left) * PixelsPerUnit, (top - point.Y) * PixelsPerUnit, 2.2f, colour);
                 }
             }
 
