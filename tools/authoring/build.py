@@ -384,7 +384,7 @@ def level1_medium():
     def _(g):
         flat(g, 6)
         g.respawn(1.5)
-        bridge(g, BRIDGE, 6, land=8)
+        rope_bridge(g, land=8)
         low_island(g, 6, 2.5, 2.5, kind=RIP_LOW)
         hop(g, BENCH, 10)
         ball_run(g, 26)
@@ -612,7 +612,7 @@ def level1_hard():
         flat(g, 4)
         g.respawn(1.5)
         double(g, CART_COAL, CART_MINER, 4.0, 14)
-        jump_gap(g, 4, land=6)
+        snapping_bridge(g, land=6)
         ghost(g, 8, y=0.7)
         ghost(g, 10, y=1.7)
         ball_run(g, 26)
@@ -634,6 +634,7 @@ def level1_hard():
         thorns(g, 2, 6)
         water_gap(g, 4.5, land=6)
         shower(g, 10, crystals=0)
+        rope_bridge(g, land=6)
         double(g, STONE2, STUMPS[2], 4.0, 12)
         flat(g, 4)
 
@@ -813,6 +814,7 @@ def west_easy():
         g.respawn(1.5)
         double(g, BARREL, BARREL, 2.5, 10)
         hanging(g, LASSO, 10)
+        rope_bridge(g, land=6)
         rush_gap(g, 4, land=6)
         flat(g, 4)
 
@@ -999,6 +1001,7 @@ def west_medium():
         island(g, 4, 3.5, 3)
         flat(g, 6)
         double(g, CACTUS, TROUGH, 4.0, 12)
+        snapping_bridge(g, land=4)
         cannon_gap(g, 2.5, land=6)
         flat(g, 4)
 
@@ -1138,8 +1141,9 @@ def west_hard():
         flat(g, 4)
 
     def a11(g):
-        flat(g, 4)
+        flat(g, 6)
         g.respawn(1.5)
+        snapping_bridge(g, land=6)
         thorns(g, 4, 4)
         hop(g, CAR, 8)
         hanging(g, LASSO, 14, at=4)

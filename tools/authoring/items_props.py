@@ -21,7 +21,7 @@ WATER = "Level1.WaterOrnaments"
 LAMP = "Common.FrontObjects.HangingLamp"
 
 # How the pads move the hero: a throw over a tall wall, a crawl through mud, a dash along the strip.
-PAD_THROW = (3.5, 7.4)
+PAD_THROW = (3.5, 6.4)
 MUD_SPEED, MUD_TIME = 3.0, 1.2
 RUSH_SPEED, RUSH_TIME = 10.0, 1.0
 ZONE_LENGTH = 3.0
@@ -154,15 +154,15 @@ def rain():
     # Turned so that the picture's length runs down: scrolling it back along its length makes it fall.
     sheet["rotation"] = -98
     sheet["scale"] = [1.0, 1.7]
-    cloud = obj("Cloud", position=[0, 5.6], components=[sprite("props/rain_cloud", "Background", 30)])
+    cloud = obj("Cloud", position=[0, 5.6], components=[sprite("props/rain_cloud", "Ground", -19)])
     node = root(RAIN, [sheet, cloud], [], x0=-4.5, x1=4.5)
     return Item(RAIN, node, length=9.0)
 
 
 def water_ornaments():
     """A stream flowing at the bottom of a gap, lilies on it; placed at a gap's middle, below the path."""
-    stream = obj("Stream", id_="stream", position=[0, -1.6], components=[sprite("props/stream", "Ground", -2), comp("Common.ScrollableMaterial", speed=0.18, objRenderrer={"ref": "stream", "component": "SpriteRenderer"})])
-    lilies = obj("Lilies", position=[0.3, -1.62], components=[sprite("props/lilies", "Ground", -1)])
+    stream = obj("Stream", id_="stream", position=[0, -1.15], components=[sprite("props/stream", "Ground", -2), comp("Common.ScrollableMaterial", speed=0.18, objRenderrer={"ref": "stream", "component": "SpriteRenderer"})])
+    lilies = obj("Lilies", position=[0.3, -1.17], components=[sprite("props/lilies", "Ground", -1)])
     node = root(WATER, [stream, lilies], [], x0=-2.0, x1=2.0)
     return Item(WATER, node, length=4.0)
 
@@ -180,7 +180,80 @@ def props_items(level, items):
     for i, item in enumerate(items):
         if item.type_name == LAMP:
             items[i] = lamp_with_light(item)
-    items.extend([jump_pad(), slow_zone(), fast_zone(), vertical_cannon()])
+    items.extend([jump_pad(), slow_zone(), fast_zone(), vertical_cannon(), steady_bridge(), snapping_bridge()])
     if level == "Level1":
         items.extend([heart_box(), magnet_box(), question_box(), rolling_balls(), rain(), water_ornaments()])
     return items
+
+
+BRIDGE2 = "Common.FrontObjects.Bridges.Bridge2"
+CUT_BRIDGE = "Common.FrontObjects.Bridges.CutBridge1"
+ROPE_SAG = 0.3
+PLANK = 0.5
+
+
+def rope_links(span, sag):
+    """Planks hung from x 0 to x span along a shallow dip: (x, y, angle in degrees, half length) each."""
+    import math
+    count = max(2, int(round(span / PLANK)))
+    points = []
+    for i in range(count + 1):
+        t = i / count
+        points.append((span * t, -sag * 4.0 * t * (1.0 - t)))
+    links = []
+    for (x0, y0), (x1, y1) in zip(points, points[1:]):
+        length = math.hypot(x1 - x0, y1 - y0)
+        links.append(((x0 + x1) / 2.0, (y0 + y1) / 2.0, math.degrees(math.atan2(y1 - y0, x1 - x0)), length / 2.0))
+    return links
+
+
+def rope_bridge(type_name, span, breaker):
+    """
+    A rope bridge over a gap of span units: two posts standing on the ground either side and planks
+    hinged one to the next between them, sagging under their own weight. The deck is the walking line.
+    """
+    posts = []
+    for side, x in (("left", 0.0), ("right", span)):
+        posts.append(obj(f"Post {side}", id_=f"post_{side}", position=[x, 0], components=[comp("Rigidbody2D", bodyType="Static"), sprite("props/bridge_post", "Default", 3)]))
+    links = []
+    geometry = rope_links(span, ROPE_SAG)
+    for i, (x, y, angle, half) in enumerate(geometry):
+        joints = []
+        if i == 0:
+            joints.append(comp("HingeJoint2D", connectedBody={"ref": "post_left", "component": "Rigidbody2D"}, anchor=[-half, 0], connectedAnchor=[0, 0]))
+        else:
+            joints.append(comp("HingeJoint2D", connectedBody={"ref": f"link{i - 1}", "component": "Rigidbody2D"}, anchor=[-half, 0], connectedAnchor=[geometry[i - 1][3], 0]))
+        if i == len(geometry) - 1:
+            joints.append(comp("HingeJoint2D", connectedBody={"ref": "post_right", "component": "Rigidbody2D"}, anchor=[half, 0], connectedAnchor=[0, 0]))
+        link = obj(f"Link {i}", id_=f"link{i}", position=[x, y], components=[
+            comp("Rigidbody2D", mass=0.6, angularDamping=2.0), box([half * 2.0, 0.14], offset=[0, -0.07], friction=0)] + joints,
+            children=[obj("Plank", components=[sprite("props/bridge_plank", "Default", 4)])])
+        link["rotation"] = round(angle, 2)
+        links.append(link)
+    rope = obj("Rope", id_="rope", components=[comp("RopeChain2D", startBody={"ref": "post_left", "component": "Rigidbody2D"}, endBody={"ref": "post_right", "component": "Rigidbody2D"}, direction=[1, 0])], children=links)
+    kids = posts + [rope] + breaker(len(geometry))
+    node = root(type_name, kids, [], x0=-0.3, x1=span + 0.3)
+    return node, len(geometry)
+
+
+def steady_bridge():
+    """A rope bridge that holds: its breaker stays switched off unless a placement switches it on."""
+    def breaker(count):
+        return [obj("Breaker", id_="breaker", active=False, position=[1.0, 0], components=[box([0.4, 3.0], offset=[0, 1.5], trigger=True), comp("Objects.Bridges.BreakChain", connectedChain={"ref": "rope", "component": "RopeChain2D"})])]
+    node, count = rope_bridge(BRIDGE2, 6.0, breaker)
+    node["components"][0].update(breakChainObject={"ref": "breaker", "component": "Objects.Bridges.BreakChain"}, settings={"breakChainObjectEnabled": False, "breakChainNumber": count // 2})
+    return Item(BRIDGE2, node, length=6.0, ground=True)
+
+
+CUT_AHEAD = 4.5
+
+
+def snapping_bridge():
+    """A rope bridge that snaps in the middle as the hero comes near: jump the gap it leaves."""
+    def breaker(count):
+        return [obj("CutTrigger", id_="cut", position=[-CUT_AHEAD, 0], components=[box([0.4, 4.0], offset=[0, 2.0], trigger=True), comp("Objects.Bridges.BreakChain", connectedChain={"ref": "rope", "component": "RopeChain2D"}, linkToCut=count // 2)])]
+    node, _ = rope_bridge(CUT_BRIDGE, 4.0, breaker)
+    node["components"][0].update(cutTrigger={"ref": "cut"})
+    node["children"] = [c for c in node["children"] if c.get("name") != "StartLife"]
+    node["children"].insert(0, obj("StartLife", position=[-CUT_AHEAD - 0.5, 0], id_="start"))
+    return Item(CUT_BRIDGE, node, length=4.0, ground=True)

@@ -1,7 +1,7 @@
 """Set pieces of the pads, bonus boxes, shooters, weather and water, in the manner of motifs.py."""
 
 from motifs import WALL1, HEIGHT
-from items_props import JUMP_PAD, SLOW_ZONE, FAST_ZONE, VERTICAL_CANNON, HEART_BOX, MAGNET_BOX, QUESTION_BOX, ROLLING_BALLS, RAIN, WATER
+from items_props import BRIDGE2, CUT_BRIDGE, JUMP_PAD, SLOW_ZONE, FAST_ZONE, VERTICAL_CANNON, HEART_BOX, MAGNET_BOX, QUESTION_BOX, ROLLING_BALLS, RAIN, WATER
 
 HEIGHT.update({JUMP_PAD: 0.3})
 
@@ -13,7 +13,7 @@ def pad_over(g, wall=WALL1, length=14, at=4.0):
     pad = start + at
     g.put(JUMP_PAD, pad)
     g.put(wall, pad + 3.0)
-    g.arc(pad + 0.5, pad + 6.5, 2.0, from_y=HEIGHT.get(wall, 1.0) + 0.6, count=6)
+    g.arc(pad + 0.5, pad + 6.5, 2.0, from_y=2.0, count=6)
     return pad
 
 
@@ -91,5 +91,25 @@ def ball_run(g, length=26):
     return x
 
 
-__all__ = ["pad_over", "mud", "rush_gap", "cannon_gap", "water_gap", "shower", "bonus_box", "ball_run",
+def rope_bridge(g, land=8):
+    """A rope bridge over a gap of five: it sags under the hero, who runs across it."""
+    g.bridge(BRIDGE2, 6)
+    start = g.x
+    g.run(land)
+    g.respawn(start + 1.5)
+    return start
+
+
+def snapping_bridge(g, land=8):
+    """A rope bridge over a gap of three that snaps as the hero comes near: jump the gap."""
+    x = g.x
+    g.bridge(CUT_BRIDGE, 4)
+    g.arc(x - 0.6, g.x + 0.6, 2.2, from_y=0.6)
+    start = g.x
+    g.run(land)
+    g.respawn(start + 1.5)
+    return start
+
+
+__all__ = ["rope_bridge", "snapping_bridge", "BRIDGE2", "CUT_BRIDGE", "pad_over", "mud", "rush_gap", "cannon_gap", "water_gap", "shower", "bonus_box", "ball_run",
            "JUMP_PAD", "SLOW_ZONE", "FAST_ZONE", "VERTICAL_CANNON", "HEART_BOX", "MAGNET_BOX", "QUESTION_BOX", "ROLLING_BALLS", "RAIN", "WATER"]

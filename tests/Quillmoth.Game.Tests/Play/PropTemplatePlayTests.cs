@@ -170,4 +170,36 @@ public sealed class PropTemplatePlayTests : IDisposable
         Assert.Equal(0f, renderer.Material.MainTextureOffset.Y);
         Assert.True(renderer.HasOwnMaterial);
     }
+
+    [Fact]
+    public void A_rope_bridge_hangs_whole_and_the_snapping_one_breaks_in_the_middle_when_the_hero_reaches_its_trigger()
+    {
+        Start();
+        // Both hang high in the air far ahead, clear of the ground, so only their own joints hold them.
+        var steady = Place("Level1/Items/Common/FrontObjects/Bridges/Bridge2", 40f, lift: 8f);
+        var snapping = Place("WildWest/Items/Common/FrontObjects/Bridges/CutBridge1", 60f, lift: 8f);
+        var steadyMiddle = Middle(steady);
+        var snappingMiddle = Middle(snapping);
+        var restY = (steadyMiddle.Position.Y, snappingMiddle.Position.Y);
+        scene.Host.StepSeconds(1f);
+        Assert.InRange(steadyMiddle.Position.Y, restY.Item1 - 0.5f, restY.Item1 + 0.1f);
+        Assert.InRange(snappingMiddle.Position.Y, restY.Item2 - 0.5f, restY.Item2 + 0.1f);
+
+        var breaker = snapping.GetComponentInChildren<Objects.Bridges.BreakChain>()!;
+        var heroCollider = scene.Host.Find("Player")!.GetComponentInChildren<Quillmoth.Engine.Physics2D.Collider2D>()!;
+        breaker.OnTriggerEnter2D(heroCollider);
+        scene.Host.StepSeconds(1f);
+
+        Assert.True(breaker.IsCutted());
+        Assert.True(snappingMiddle.Position.Y < restY.Item2 - 1f, $"the middle fell from {restY.Item2} to {snappingMiddle.Position.Y}");
+        Assert.InRange(steadyMiddle.Position.Y, restY.Item1 - 0.5f, restY.Item1 + 0.1f);
+        var posts = snapping.GetComponentsInChildren<SpriteRenderer>().Where(r => r.GameObject.Name.StartsWith("Post", StringComparison.Ordinal)).ToArray();
+        Assert.All(posts, post => Assert.Equal(snapping.Transform.Position.Y, post.Transform.Position.Y, 3));
+    }
+
+    private static Transform Middle(GameObject bridge)
+    {
+        var rope = bridge.GetComponentInChildren<Quillmoth.Engine.Physics2D.RopeChain2D>()!;
+        return rope.Links[rope.LinkCount / 2].Transform;
+    }
 }

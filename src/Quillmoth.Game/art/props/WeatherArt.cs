@@ -25,13 +25,13 @@ internal static class WeatherArt
         const int Across = 480;
         var sketch = new Sketch(Length, Across);
         var random = new Random(11);
-        for (var i = 0; i < 150; i++)
+        for (var i = 0; i < 190; i++)
         {
             var y = 6f + ((float)random.NextDouble() * (Across - 12f));
             var x = (float)random.NextDouble() * Length;
             var streak = 26f + ((float)random.NextDouble() * 40f);
             var edge = MathF.Min(y, Across - y) / 90f;
-            var alpha = MathF.Min(1f, edge) * (0.35f + ((float)random.NextDouble() * 0.4f));
+            var alpha = MathF.Min(1f, edge) * (0.5f + ((float)random.NextDouble() * 0.45f));
             foreach (var shift in new[] { 0f, -Length })
             {
                 var from = x + shift;
@@ -40,7 +40,7 @@ internal static class WeatherArt
                     continue;
                 }
 
-                sketch.Line(from, y, from + streak, y, 2.2f, new LinearGradient(new Vector2(from, 0f), new Vector2(from + streak, 0f), new ColorRamp(Drop.WithAlpha(0f), Drop.WithAlpha(alpha))));
+                sketch.Line(from, y, from + streak, y, 2.8f, new LinearGradient(new Vector2(from, 0f), new Vector2(from + streak, 0f), new ColorRamp(Drop.WithAlpha(0f), Drop.WithAlpha(alpha))));
             }
         }
 
@@ -50,15 +50,15 @@ internal static class WeatherArt
     /// <summary>A heavy grey rain cloud 8 units wide; pivot at its middle.</summary>
     public static SpriteSheet RainCloud()
     {
-        var sketch = new Sketch(820, 220);
+        var sketch = new Sketch(820, 280);
         var grey = Tint.Hex("#7D8796");
         var circles = new List<(Vector2, float)>
         {
-            (new(120f, 140f), 70f), (new(230f, 100f), 90f), (new(360f, 80f), 100f), (new(500f, 95f), 92f),
-            (new(620f, 120f), 80f), (new(720f, 145f), 62f), (new(420f, 150f), 70f), (new(270f, 150f), 66f),
+            (new(120f, 180f), 70f), (new(230f, 140f), 90f), (new(360f, 118f), 100f), (new(500f, 135f), 92f),
+            (new(620f, 160f), 80f), (new(720f, 185f), 62f), (new(420f, 190f), 70f), (new(270f, 190f), 66f),
         };
-        var cloud = Outlines.Cluster(new Vector2(410f, 130f), circles);
-        sketch.Inked(cloud, grey, Tint.Hex("#3A404C"), 3f, new LinearGradient(new Vector2(0f, 10f), new Vector2(0f, 210f), new ColorRamp(Tint.Lighter(grey, 0.3f), grey, Tint.Darker(grey, 0.35f))));
+        var cloud = Outlines.Cluster(new Vector2(410f, 170f), circles);
+        sketch.Inked(cloud, grey, Tint.Hex("#3A404C"), 3f, new LinearGradient(new Vector2(0f, 15f), new Vector2(0f, 265f), new ColorRamp(Tint.Lighter(grey, 0.3f), grey, Tint.Darker(grey, 0.35f))));
         foreach (var (c, r) in circles)
         {
             sketch.Stroke(ShapePoints.Arc(c.X, c.Y + (r * 0.2f), r * 0.6f, r * 0.4f, 200f, 300f), 2f, Color.White.WithAlpha(0.25f));

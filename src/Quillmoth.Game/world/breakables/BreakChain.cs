@@ -13,6 +13,9 @@ public class BreakChain : Component
     [NotContent]
     public List<GameObject> elemToCut = new();
 
+    /// <summary>The link a bridge of its own breaks at when no placement has named one; −1 for none.</summary>
+    public int linkToCut = -1;
+
     [NotContent]
     public bool firstReset = true;
 
@@ -42,6 +45,11 @@ public class BreakChain : Component
     {
         if (!cutted && global::Common.Objects.PlayerContact.IsPlayer(other))
         {
+            if (elemToCut.Count == 0 && linkToCut >= 0)
+            {
+                AddElemToCut(linkToCut);
+            }
+
             CutElems(true);
             cutted = true;
         }
