@@ -145,6 +145,21 @@ public sealed class BonusGameTests : IDisposable
     }
 
     [Fact]
+    public void Play_asked_for_in_the_smoke_waits_for_the_switch_to_end()
+    {
+        Controller.SwitchIntoBonusGame();
+        scene.Host.StepSeconds(0.5f);
+        SetState(States.Playing);
+        Assert.True(Is(States.FrozenGame));
+
+        scene.Host.StepSeconds(2.6f);
+        Assert.True(Is(States.Playing));
+        SetState(States.FrozenGame);
+        SetState(States.Playing);
+        Assert.True(Is(States.Playing));
+    }
+
+    [Fact]
     public void Without_stretches_to_play_a_switch_leaves_the_run_as_it_is()
     {
         Builder.bonusGamesTemplates.Clear();

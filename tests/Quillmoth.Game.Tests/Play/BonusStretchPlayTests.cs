@@ -63,4 +63,27 @@ public sealed class BonusStretchPlayTests : IDisposable
         host.StepSeconds(1f);
         Assert.True(hero.Transform.Position.X > heroStoodAt + 3f, "the hero runs on");
     }
+
+    [Fact]
+    public void A_pause_in_the_smoke_holds_the_switch_behind_the_menu_and_its_resume_counts_the_stretch_in()
+    {
+        var host = scene.Host;
+        host.StepSeconds(0.5f);
+        host.Tap(GameplayScene.ScreenCentre);
+        host.StepSeconds(1f);
+        var pause = host.Get<PauseMenuController>("PauseMenuController");
+        var controller = host.Get<BonusGameController>("BonusGameController");
+
+        controller.SwitchIntoBonusGame();
+        host.StepSeconds(0.5f);
+        pause.StopGame();
+        host.StepSeconds(6f);
+        Assert.True(pause.IsPaused);
+        Assert.True(controller.IsInBonusGame);
+        Assert.True(GameStatesMachine.IsState(States.FrozenGame), "the run stays frozen behind the pause menu");
+
+        pause.ResumeGame();
+        Assert.True(host.StepUntil(() => GameStatesMachine.IsState(States.Playing), 4f), "the resume counts the stretch in");
+        Assert.True(controller.bonusGame!.ActiveInHierarchy);
+    }
 }

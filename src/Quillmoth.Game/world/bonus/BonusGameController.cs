@@ -1,5 +1,7 @@
 using Quillmoth;
 using Quillmoth.Engine;
+using Quillmoth.SystemEvents;
+using Quillmoth.SystemStates;
 using Quillmoth.Engine.Particles;
 using Quillmoth.Engine.Rendering;
 using Quillmoth.Engine.UI;
@@ -19,6 +21,7 @@ public class BonusGameController : Component
     private const float Repeat = 2f;
     private const string HudName = "HUD";
     private const string CountdownName = "RGBCountingDown";
+    private const string PauseMenuName = "PauseMenuController";
 
     public ParticleSystem? smokeParticle;
 
@@ -43,6 +46,9 @@ public class BonusGameController : Component
     [NotContent]
     public GameStates? gameStatesController;
 
+    [NotContent]
+    public PauseMenuController? pauseMenuController;
+
     /// <summary>Between a switch's request and its swap the way is taken: a second request of either kind is ignored.</summary>
     [NotContent]
     public bool switching;
@@ -54,6 +60,8 @@ public class BonusGameController : Component
 
     public bool IsInBonusGame => inBonusGame;
 
+    protected override void OnCreated() => EventsBus.AddOnListenEventsHandlers(ListenToStateChanges);
+
     protected override void OnFirstStart()
     {
         Runtime.Platform.TargetFrameRate = 60;
@@ -61,6 +69,7 @@ public class BonusGameController : Component
         bonusCamera ??= bonusGameService?.camera;
         mainUi ??= GameObject.Find(HudName)?.GetComponent<Canvas>();
         countingDown ??= GameObject.Find(CountdownName)?.GetComponent<RGBCountingDown>();
+        pauseMenuController = GameObject.Find(PauseMenuName)?.GetComponent<PauseMenuController>();
         FollowWithSmoke(mainCamera);
     }
 
@@ -161,11 +170,32 @@ public class BonusGameController : Component
         InvokeRepeating(nameof(EnableBonusGameEnd), EndDelay, Repeat);
     }
 
+    /// <summary>
+    /// Nothing may set the run going while the areas are being swapped: a pause menu resumed in the
+    /// smoke would otherwise run the hero for a moment before the swap takes it away.
+    /// </summary>
+    public void OnChangeState(Event eventObject)
+    {
+        if (switching && eventObject is SystemState<GameStatesMachine.States>.SystemStateChangedEvent { currentState: GameStatesMachine.States.Playing })
+        {
+            Freeze();
+        }
+    }
+
+    private void ListenToStateChanges() =>
+        EventsBus.instance?.ListenEvent(typeof(SystemState<GameStatesMachine.States>.SystemStateChangedEvent), OnChangeState);
+
     private void FinishSwitch()
     {
         Freeze();
         smokeParticle?.Stop();
         switching = false;
+        // Behind the pause menu the run stays frozen; its resume counts the run back in.
+        if (IsAlive(pauseMenuController) && pauseMenuController!.IsPaused)
+        {
+            return;
+        }
+
         if (IsAlive(countingDown) && countingDown!.IsActiveAndEnabled)
         {
             countingDown.CountingDownStart();
