@@ -201,8 +201,12 @@ public sealed class VehicleTests : IDisposable
         copy.suspension!.Velocity = new Vector2(3f, 0f);
         copy.DisableRigidBody();
         Assert.All(copy.allRigidBodys, b => Assert.False(b.Simulated));
+        host.Step();
+        Assert.All(copy.wheels, w => Assert.False(w.IsConnected));
         copy.EnableRigidBody();
         Assert.All(copy.allRigidBodys, b => Assert.True(b.Simulated && b.Velocity == Vector2.Zero));
+        host.Step();
+        Assert.All(copy.wheels, w => Assert.True(w.IsConnected));
 
         for (var i = 0; i < 6; i++)
         {
