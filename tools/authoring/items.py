@@ -227,9 +227,6 @@ def common_items(style):
     items.append(respawn_point())
     items.append(player_start_point())
     items.append(prop("Common.FrontObjects.Barrel", "world/barrel", size=[0.8, 1.05]))
-    items.append(prop("Common.FrontObjects.CarriageCarbon", "world/carriage_carbon", size=[2.0, 1.3]))
-    items.append(prop("Common.FrontObjects.CarriageCrystals", "world/carriage_crystals", size=[2.0, 1.3]))
-    items.append(prop("Common.FrontObjects.CarriagePerson", "world/carriage_person", size=[2.0, 1.3]))
     items.append(hanging("Common.FrontObjects.HangingLamp", "world/hanging_lamp", 4.3))
     items.append(scenery("Common.FrontObjects.SignWarning", "world/sign_warning", 1.0))
     items.append(with_bricks(prop("Common.FrontObjects.WaterTank", "world/water_tank", collider=boxes([(-1.4, 2.0, 1.4, 3.4)]), x0=-1.5, x1=1.5), [(-0.4, 3.8), (0.4, 3.8)]))
@@ -239,8 +236,6 @@ def common_items(style):
         items.append(scenery(f"Common.FrontObjects.Fence.F{i}", f"world/fence_{i}", 2.0, order=-6))
     items.append(prop("Common.FrontObjects.Stones.Stone1", "world/stone_1", size=[1.1, 0.8]))
     items.append(prop("Common.FrontObjects.Stones.Stone2", "world/stone_2", size=[1.6, 1.2]))
-    items.append(prop("Common.FrontObjects.TrainC.TrainC1", "world/train_c1", collider=boxes([(-2.2, 0, 0.75, 1.9), (0.75, 0, 2.2, 2.3)]), x0=-2.3, x1=2.3))
-    items.append(prop("Common.FrontObjects.TrainC.TrainC3", "world/train_c3", collider=boxes([(-2.0, 0, 2.0, 1.5)]), x0=-2.05, x1=2.05))
     from items_rail import rail_items
     items.extend(rail_items(style))
     return items

@@ -190,9 +190,43 @@ def railed_bridge(n):
     return Item(type_name, node, length=length, ground=True)
 
 
+def standing_wheels(xs, y, picture):
+    return [obj(f"Wheel {i + 1}", position=[x, y], components=[sprite(picture, "Default", 6)]) for i, x in enumerate(xs)]
+
+
+def parked(type_name, kids, collider, x0, x1):
+    """A car left standing on a piece of track: a solid prop with the moving train's looks."""
+    kids = [track_piece(x0, x1)] + kids
+    node = root(type_name, kids, collider, x0=x0, x1=x1)
+    return Item(type_name, node, length=x1 - x0)
+
+
+def track_piece(x0, x1):
+    count = int(round((x1 - x0) / 2.0))
+    start = (x0 + x1) / 2.0 - count + 1.0
+    return obj("Rails", children=[obj(f"Rail {i + 1}", position=[start + i * 2.0, TRACK_TOP], components=[sprite("rail/track", "Ground", 6)]) for i in range(count)])
+
+
+def parked_items():
+    """The cars that stand alone as props: carriages of each load, an engine facing left and a flat wagon of crates."""
+    items = []
+    for type_name, load in (("Common.FrontObjects.CarriageCarbon", "coal"), ("Common.FrontObjects.CarriageCrystals", "crystals"), ("Common.FrontObjects.CarriagePerson", "miner")):
+        kids = [obj("Picture", position=[0, CAR_WHEEL], components=[sprite(f"rail/carriage_{load}", "Default", 5)])] + standing_wheels([-0.6, 0.6], CAR_WHEEL, "rail/wheel_small")
+        items.append(parked(type_name, kids, [box([2.0, 1.3], offset=[0, 0.65], friction=0)], -1.1, 1.1))
+    # The engine stands with its cab to the right, as the groups that climb it over its cab expect.
+    pic = obj("Picture", position=[0, ENGINE_WHEEL], components=[sprite("rail/locomotive", "Default", 5)])
+    puff = smoke()
+    puff["position"] = [-1.55, ENGINE_WHEEL + 1.95]
+    kids = [pic, puff] + standing_wheels([-1.75, -0.95, 0.65, 1.45], ENGINE_WHEEL, "rail/wheel_big")
+    items.append(parked("Common.FrontObjects.TrainC.TrainC1", kids, boxes([(-2.2, 0, 0.75, 1.9), (0.75, 0, 2.2, 2.3)]), -2.3, 2.3))
+    kids = [obj("Picture", position=[0, CAR_WHEEL], components=[sprite("rail/flatcar", "Default", 5)])] + standing_wheels([-1.5, -0.8, 0.8, 1.5], CAR_WHEEL, "rail/wheel_small")
+    items.append(parked("Common.FrontObjects.TrainC.TrainC3", kids, boxes([(-2.0, 0, 2.0, 1.5)]), -2.05, 2.05))
+    return items
+
+
 def rail_items(style):
     """Every railway item, the same in both levels (the meadow's and the prairie's railway is one company's)."""
-    items = [train()]
+    items = parked_items() + [train()]
     items += [wagons(n) for n in range(2, 7)]
     items += [railed_bridge(n) for n in range(1, 6)]
     return items

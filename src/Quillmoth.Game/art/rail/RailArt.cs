@@ -18,6 +18,7 @@ internal sealed class RailArt : IPictureSet
     public const string BufferStop = "rail/buffer_stop";
     public const string BridgeSpan = "rail/bridge_span";
     public const string Smoke = "rail/smoke";
+    public const string FlatCar = "rail/flatcar";
 
     /// <summary>Carriage loads; the carriages are 2.2 units long, their rim 1.1 above the axle line.</summary>
     public static readonly string[] CarriageLoads = ["coal", "crystals", "miner"];
@@ -42,6 +43,7 @@ internal sealed class RailArt : IPictureSet
         library.Register(BufferStop, Buffer);
         library.Register(BridgeSpan, Span);
         library.Register(Smoke, SmokePuff);
+        library.Register(FlatCar, CratesCar);
         foreach (var load in CarriageLoads)
         {
             library.Register(Carriage(load), () => Tub(load, 220f, 110f));
@@ -189,6 +191,33 @@ internal sealed class RailArt : IPictureSet
         }
 
         return SpriteSheet.Single(sketch.Picture, new Vector2(0.5f, 6f / height));
+    }
+
+    /// <summary>A flat wagon 4 units long loaded with crates up to 1.25 above its axle line (the pivot).</summary>
+    public static SpriteSheet CratesCar()
+    {
+        var sketch = new Sketch(412, 140);
+        const float Axle = 134f;
+        var deck = Axle - 12f;
+        var random = new Random(8);
+        var x = 22f;
+        while (x < 320f)
+        {
+            var w = 70f + random.Next(0, 30);
+            var h = 70f + random.Next(0, 40);
+            Craft.Plank(sketch, x, deck - h, w, h, Tint.Mix(Craft.Wood, Craft.WoodLight, (float)random.NextDouble() * 0.4f), vertical: true, seed: random.Next());
+            Craft.Band(sketch, x, deck - h + 8f, w, 8f);
+            x += w + 8f;
+        }
+
+        var frame = Outlines.RoundedBox(4f, deck - 4f, 404f, 22f, 4f);
+        sketch.Inked(frame, Tint.Hex("#3A3F52"), Craft.IronInk, 3f, new LinearGradient(new Vector2(0f, deck - 4f), new Vector2(0f, deck + 18f), new ColorRamp(Tint.Hex("#6A7088"), Tint.Hex("#22242E"))));
+        foreach (var bx in new[] { 0f, 404f })
+        {
+            sketch.Inked(ShapePoints.Circle(bx + 4f, deck + 6f, 7f), Tint.Hex("#D9B44A"), Craft.IronInk, 2f);
+        }
+
+        return SpriteSheet.Single(sketch.Picture, new Vector2(0.5f, (sketch.Picture.Height - Axle) / sketch.Picture.Height));
     }
 
     /// <summary>Two units of track: sleepers in the ballast and two shining rails whose top is the picture's pivot line.</summary>

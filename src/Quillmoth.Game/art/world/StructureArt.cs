@@ -5,14 +5,13 @@ using Quillmoth.Engine.Rendering;
 namespace Game.Art;
 
 /// <summary>
-/// The big built pieces the hero runs over, under and along: a water tower, mine carts, the train's
-/// static cars, wooden scaffolds, bridges, a windmill, floating platforms, thorns and a boardwalk.
+/// The big built pieces the hero runs over, under and along: a water tower, wooden scaffolds, bridges,
+/// a windmill, floating platforms, thorns and a boardwalk.
 /// Heights named in the summaries are the ones the templates' colliders use.
 /// </summary>
 internal static class StructureArt
 {
     private static readonly Color Paint1 = Tint.Hex("#C8413A");
-    private static readonly Color Paint2 = Tint.Hex("#2E7FB8");
 
     /// <summary>A wooden water tower: stilts 2 units high, the tank from 2 to 3.4 units, a cone roof above; 3 units wide.</summary>
     public static SpriteSheet WaterTank()
@@ -58,127 +57,6 @@ internal static class StructureArt
         sketch.Line(154f, 6f, 154f, -10f, 3f, Craft.IronInk);
         Craft.Plank(sketch, 240f, TankBottom + 20f, 40f, 12f, Craft.Wood, seed: 5);
         sketch.Line(254f, TankBottom + 28f, 254f, TankBottom + 60f, 4f, Craft.IronInk);
-        return Craft.Standing(sketch);
-    }
-
-    /// <summary>A mine cart on rails, 2.2 units long, its rim 1.3 units high; it carries coal, crystals or a dummy miner.</summary>
-    public static SpriteSheet MineCart(string load)
-    {
-        var sketch = new Sketch(228, 240);
-        const float Ground = 236f;
-        const float Rim = Ground - 130f;
-        sketch.Inked(Outlines.RoundedBox(0f, Ground - 10f, 228f, 8f, 2f), Craft.Iron, Craft.IronInk, 2f);
-        if (load == "coal")
-        {
-            for (var i = 0; i < 9; i++)
-            {
-                var x = 34f + (i * 20f);
-                var y = Rim - 4f - (6f * MathF.Sin(i * 0.7f)) - (i is > 2 and < 6 ? 12f : 0f);
-                var lump = ShapePoints.RegularPolygon(x, y, 16f, 6, i * 13f);
-                sketch.Inked(lump, Tint.Hex("#2A2A33"), Tint.Hex("#0D0D12"), 2f, Sketch.RoundLight(lump, Tint.Hex("#8A8AA0").WithAlpha(0.6f), Color.Black.WithAlpha(0.3f)));
-            }
-        }
-        else if (load == "crystals")
-        {
-            (float X, float H, float Tilt)[] gems = [(50f, 44f, -18f), (84f, 58f, -6f), (118f, 68f, 4f), (150f, 56f, 14f), (180f, 42f, 24f)];
-            foreach (var (x, h, tilt) in gems)
-            {
-                sketch.Save();
-                sketch.Rotate(tilt, x, Rim + 14f);
-                Vector2[] gem = [new(x - 10f, Rim + 14f), new(x - 10f, Rim + 14f - h + 10f), new(x, Rim + 14f - h), new(x + 10f, Rim + 14f - h + 10f), new(x + 10f, Rim + 14f)];
-                sketch.Inked(gem, Tint.Hex("#3FB4F5"), Tint.Hex("#0F2A5E"), 2f, new LinearGradient(new Vector2(x - 10f, 0f), new Vector2(x + 10f, 0f), new ColorRamp(Tint.Hex("#B8F1FF"), Tint.Hex("#3FB4F5"), Tint.Hex("#1A5FC8"))));
-                sketch.Restore();
-            }
-        }
-        else
-        {
-            // A straw miner dummy with a helmet lamp sits in the passenger cart.
-            var coat = Tint.Hex("#3E6C8A");
-            sketch.Inked(Outlines.RoundedBox(94f, Rim - 34f, 44f, 50f, 14f), coat, Craft.IronInk, 2.4f, Sketch.RoundLight(Outlines.RoundedBox(94f, Rim - 34f, 44f, 50f, 14f), Color.White.WithAlpha(0.3f), Color.Black.WithAlpha(0.3f)));
-            sketch.Inked(ShapePoints.Circle(116f, Rim - 52f, 20f), Tint.Hex("#F2C98A"), Craft.WoodInk, 2.4f);
-            sketch.FillEllipse(109f, Rim - 54f, 2.6f, 3.4f, Craft.WoodInk);
-            sketch.FillEllipse(123f, Rim - 54f, 2.6f, 3.4f, Craft.WoodInk);
-            sketch.Stroke(ShapePoints.Arc(116f, Rim - 48f, 6f, 4f, 20f, 160f), 2f, Craft.WoodInk);
-            var helmet = new PathBuilder().MoveTo(92f, Rim - 58f).CubicTo(94f, Rim - 86f, 138f, Rim - 86f, 140f, Rim - 58f).Close().Contours[0].Points;
-            sketch.Inked(helmet, Tint.Hex("#FFD23F"), Craft.WoodInk, 2.4f);
-            sketch.Inked(ShapePoints.Circle(116f, Rim - 70f, 6f), Tint.Hex("#FFF6C0"), Craft.WoodInk, 1.6f);
-            sketch.Fill(ShapePoints.Circle(116f, Rim - 70f, 18f), new RadialGradient(new Vector2(116f, Rim - 70f), 18f, new ColorRamp(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0f))));
-        }
-
-        var tub = new PathBuilder().MoveTo(14f, Rim).LineTo(214f, Rim).LineTo(198f, Ground - 34f).LineTo(30f, Ground - 34f).Close().Contours[0].Points;
-        var tone = load == "person" ? Paint2 : Tint.Hex("#8C5A3A");
-        sketch.Inked(tub, tone, Craft.IronInk, 3f, new LinearGradient(new Vector2(0f, Rim), new Vector2(0f, Ground - 34f), new ColorRamp(Tint.Lighter(tone, 0.25f), tone, Tint.Darker(tone, 0.35f))));
-        Craft.Band(sketch, 10f, Rim - 4f, 208f, 12f);
-        Craft.Band(sketch, 26f, Ground - 52f, 176f, 10f);
-        foreach (var x in new[] { 60f, 168f })
-        {
-            var wheel = ShapePoints.Circle(x, Ground - 26f, 18f);
-            sketch.Inked(wheel, Craft.Iron, Craft.IronInk, 2.6f, Sketch.RoundLight(wheel, Color.White.WithAlpha(0.4f), Color.Black.WithAlpha(0.4f)));
-            sketch.FillEllipse(x, Ground - 26f, 5f, 5f, Tint.Lighter(Craft.Iron, 0.5f));
-        }
-
-        return Craft.Standing(sketch);
-    }
-
-    /// <summary>The train's static pieces: the engine (4.5 × 2.6 units) and a flat wagon with crates (4 × 1.6).</summary>
-    public static SpriteSheet TrainCar(bool engine)
-    {
-        var (width, height) = engine ? (460, 270) : (408, 170);
-        var sketch = new Sketch(width, height);
-        var ground = height - 4f;
-        sketch.Inked(Outlines.RoundedBox(0f, ground - 10f, width, 8f, 2f), Craft.Iron, Craft.IronInk, 2f);
-        var deck = ground - 44f;
-        var wheelXs = engine ? new[] { 70f, 150f, 300f, 390f } : new[] { 70f, 140f, 270f, 340f };
-        if (engine)
-        {
-            var boiler = Outlines.RoundedBox(20f, deck - 130f, 280f, 120f, 50f);
-            sketch.Inked(boiler, Tint.Hex("#2B2E3A"), Craft.IronInk, 3f, new LinearGradient(new Vector2(0f, deck - 130f), new Vector2(0f, deck - 10f), new ColorRamp(Tint.Hex("#6A7088"), Tint.Hex("#2B2E3A"), Tint.Hex("#15161E"))));
-            foreach (var x in new[] { 80f, 160f, 240f })
-            {
-                Craft.Band(sketch, x, deck - 132f, 12f, 124f);
-            }
-
-            var chimney = new PathBuilder().MoveTo(54f, deck - 126f).LineTo(46f, deck - 200f).LineTo(98f, deck - 200f).LineTo(90f, deck - 126f).Close().Contours[0].Points;
-            sketch.Inked(chimney, Tint.Hex("#2B2E3A"), Craft.IronInk, 3f, Sketch.RoundLight(chimney, Color.White.WithAlpha(0.35f), Color.Black.WithAlpha(0.3f)));
-            sketch.Inked(Outlines.RoundedBox(40f, deck - 212f, 64f, 16f, 5f), Paint1, Craft.IronInk, 2.4f);
-            sketch.Inked(ShapePoints.Circle(190f, deck - 140f, 18f), Tint.Hex("#D9B44A"), Craft.IronInk, 2.4f, Sketch.RoundLight(ShapePoints.Circle(190f, deck - 140f, 18f), Color.White.WithAlpha(0.6f), Color.Black.WithAlpha(0.3f)));
-            var cab = Outlines.RoundedBox(300f, deck - 200f, 150f, 196f, 8f);
-            sketch.Inked(cab, Paint1, Craft.IronInk, 3f, new LinearGradient(new Vector2(300f, 0f), new Vector2(450f, 0f), new ColorRamp(Tint.Lighter(Paint1, 0.25f), Paint1, Tint.Darker(Paint1, 0.3f))));
-            sketch.Inked(Outlines.RoundedBox(322f, deck - 176f, 50f, 60f, 8f), Tint.Hex("#FFE9A0"), Craft.IronInk, 2.4f);
-            sketch.Inked(Outlines.RoundedBox(290f, deck - 214f, 170f, 22f, 6f), Tint.Hex("#2B2E3A"), Craft.IronInk, 2.6f);
-            Vector2[] plough = [new(0f, deck + 30f), new(24f, deck - 10f), new(24f, deck + 30f)];
-            sketch.Inked(plough, Paint1, Craft.IronInk, 2.4f);
-            sketch.Fill(ShapePoints.Circle(30f, deck - 60f, 26f), new RadialGradient(new Vector2(30f, deck - 60f), 26f, new ColorRamp(Tint.Hex("#FFF6C0").WithAlpha(0.9f), Tint.Hex("#FFD060").WithAlpha(0f))));
-            sketch.Inked(ShapePoints.Circle(30f, deck - 60f, 10f), Tint.Hex("#FFF6C0"), Craft.IronInk, 2f);
-        }
-        else
-        {
-            var random = new Random(8);
-            var x = 24f;
-            while (x < width - 90f)
-            {
-                var w = 70f + random.Next(0, 30);
-                var h = 50f + random.Next(0, 40);
-                Craft.Plank(sketch, x, deck - h, w, h, Tint.Mix(Craft.Wood, Craft.WoodLight, (float)random.NextDouble() * 0.4f), vertical: true, seed: random.Next());
-                Craft.Band(sketch, x, deck - h + 6f, w, 8f);
-                x += w + 8f;
-            }
-        }
-
-        var chassis = Outlines.RoundedBox(6f, deck - 8f, width - 12f, 24f, 4f);
-        sketch.Inked(chassis, Tint.Hex("#3A3F52"), Craft.IronInk, 3f, new LinearGradient(new Vector2(0f, deck - 8f), new Vector2(0f, deck + 16f), new ColorRamp(Tint.Hex("#6A7088"), Tint.Hex("#22242E"))));
-        foreach (var wx in wheelXs)
-        {
-            var wheel = ShapePoints.Circle(wx, ground - 26f, 24f);
-            sketch.Inked(wheel, Paint1, Craft.IronInk, 3f, Sketch.RoundLight(wheel, Color.White.WithAlpha(0.3f), Color.Black.WithAlpha(0.4f)));
-            sketch.FillEllipse(wx, ground - 26f, 7f, 7f, Tint.Hex("#D9B44A"));
-            for (var s = 0; s < 6; s++)
-            {
-                var a = s * MathF.Tau / 6f;
-                sketch.Line(wx, ground - 26f, wx + (MathF.Cos(a) * 20f), ground - 26f + (MathF.Sin(a) * 20f), 2f, Tint.Darker(Paint1, 0.5f));
-            }
-        }
-
         return Craft.Standing(sketch);
     }
 
