@@ -124,6 +124,11 @@ public sealed class SchedulingTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.All(parts, p => Assert.Equal(1, p.Resets));
+
+        root.SendMessage(nameof(PreparedReceiver.OnPreparedAmount), 2.5f);
+        root.SendMessage(nameof(PreparedReceiver.OnPreparedAmount));
+        root.SendMessage(nameof(PreparedReceiver.OnPreparedCount));
+        Assert.Equal((2.5f, 1, 1), (parts[0].Amount, parts[0].Nothings, parts[0].Counts));
     }
 
     [Fact]
@@ -169,6 +174,20 @@ public sealed class SchedulingTests : IDisposable
         public int Resets { get; private set; }
 
         public void OnPreparedReset() => Resets++;
+
+        public float Amount { get; private set; }
+
+        public int Nothings { get; private set; }
+
+        public int Counts { get; private set; }
+
+        public void OnPreparedAmount(float amount)
+        {
+            Amount += amount;
+            Nothings += amount == 0f ? 1 : 0;
+        }
+
+        public int OnPreparedCount() => ++Counts;
     }
 
     [Fact]
