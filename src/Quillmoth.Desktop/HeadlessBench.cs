@@ -53,6 +53,7 @@ public sealed class HeadlessBench
         var physics = new double[frames];
         var lists = new double[frames];
         long steadyBytes = 0;
+        long playerBytes = 0;
         long loadBytes = 0;
         var loadFrames = 0;
         var commands = 0L;
@@ -68,6 +69,7 @@ public sealed class HeadlessBench
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var playerBefore = player?.AllocatedBytes ?? 0;
             host.Step();
             var cost = runtime.LastFrameCost;
             simulatedTicks += cost.Total;
@@ -88,6 +90,7 @@ public sealed class HeadlessBench
             else
             {
                 steadyBytes += allocated;
+                playerBytes += (player?.AllocatedBytes ?? 0) - playerBefore;
             }
         }
 
@@ -124,7 +127,9 @@ public sealed class HeadlessBench
         report.AppendLine($"  physics: {Percentiles(physics)}");
         report.AppendLine($"draw lists (built apart): {Percentiles(lists)}, {commands / (double)frames:0} commands/frame");
         var steadyFrames = frames - loadFrames;
-        report.AppendLine($"steady state: {(steadyFrames > 0 ? steadyBytes / (double)steadyFrames : 0):0} B/frame over {steadyFrames} frames, GCs {gcs}");
+        var perFrame = (double)Math.Max(1, steadyFrames);
+        var playerShare = player is null ? string.Empty : $" (the game {(steadyBytes - playerBytes) / perFrame:0.0}, the scripted player {playerBytes / perFrame:0.0})";
+        report.AppendLine($"steady state: {steadyBytes / perFrame:0.0} B/frame{playerShare} over {steadyFrames} frames, GCs {gcs}");
         if (loadFrames > 0)
         {
             report.AppendLine($"scene loads during the run: {loadFrames}, {loadBytes / 1024.0:0} KB allocated in those frames");

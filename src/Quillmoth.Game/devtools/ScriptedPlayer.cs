@@ -67,9 +67,25 @@ public sealed class ScriptedPlayer : IEngineSystem
 
     public int StartPresses { get; private set; }
 
+    /// <summary>What the player itself has allocated, so a bench can tell it apart from the game's own.</summary>
+    public long AllocatedBytes { get; private set; }
+
     public void OnFrameStart(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            Play(runtime);
+        }
+        finally
+        {
+            AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    private void Play(Runtime runtime)
+    {
         var input = runtime.Input;
         if (held is { } key)
         {
