@@ -105,13 +105,18 @@ public sealed partial class PhysicsWorld2D
     /// <summary>
     /// A pooled copy with a rigid body is switched off and on again at every placement: its body is switched
     /// off and kept rather than removed, and its colliders keep their fixtures, so that the next placement
-    /// makes nothing new. A body with joints is removed as before, joints and all.
+    /// makes nothing new. Its joints leave the world but are kept by their components, to join the same bodies again.
     /// </summary>
     private static bool CanPark(Rigidbody2D rb, Body body) =>
-        !rb.IsDestroyed && !rb.Leaving && !rb.EnabledHookInEffect && body.JointList is null && body.FixtureList.Count == 0;
+        !rb.IsDestroyed && !rb.Leaving && !rb.EnabledHookInEffect && body.FixtureList.Count == 0;
 
-    private static void ParkBody(Rigidbody2D rb, Body body)
+    private void ParkBody(Rigidbody2D rb, Body body)
     {
+        while (body.JointList is { } edge)
+        {
+            world.Remove(edge.Joint);
+        }
+
         body.Enabled = false;
         body.Tag = null;
         rb.ParkedBody = body;

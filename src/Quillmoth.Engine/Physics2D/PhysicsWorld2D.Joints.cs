@@ -52,6 +52,34 @@ public sealed partial class PhysicsWorld2D
         var current = joint.AetherJoint;
         var sameBodies = current is not null
             && ((ReferenceEquals(current.BodyA, a) && ReferenceEquals(current.BodyB, b)) || (ReferenceEquals(current.BodyA, b) && ReferenceEquals(current.BodyB, a)));
+
+        // A joint switched off with its pooled copy, or whose body was parked, waits out of the world for
+        // its bodies to come back, rather than being made anew at every placement.
+        if (current is not null && !joint.EnabledHookInEffect && !joint.IsDestroyed && !joint.NeedsRebuild)
+        {
+            if (current.World is not null)
+            {
+                world.Remove(current);
+            }
+
+            return;
+        }
+
+        if (current is not null && current.World is null && !joint.NeedsRebuild && joint.EnabledHookInEffect && !joint.IsDestroyed)
+        {
+            if (wanted && sameBodies)
+            {
+                world.Add(current);
+                joint.ApplySettings();
+                return;
+            }
+
+            if (a is null || b is null)
+            {
+                return;
+            }
+        }
+
         if (current is not null && (!wanted || joint.NeedsRebuild || current.World is null || !sameBodies))
         {
             if (current.World is not null)

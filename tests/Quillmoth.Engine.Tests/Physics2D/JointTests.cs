@@ -54,6 +54,50 @@ public sealed class JointTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_cart_placed_again_drives_on_with_the_wheel_joints_it_had()
+    {
+        scene.Ground(width: 400f, log: false);
+        var cart = PhysicsScene.Object("Cart", new Vector2(0f, 1.1f));
+        cart.AddComponent<Rigidbody2D>().Mass = 2f;
+        cart.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 0.4f);
+        var joints = new List<WheelJoint2D>();
+        foreach (var x in new[] { -0.7f, 0.7f })
+        {
+            var wheel = PhysicsScene.Object("Wheel", new Vector2(x, 0.4f), cart);
+            var wheelBody = wheel.AddComponent<Rigidbody2D>();
+            wheel.AddComponent<CircleCollider2D>().Radius = 0.4f;
+            var joint = cart.AddComponent<WheelJoint2D>();
+            joint.ConnectedBody = wheelBody;
+            joint.Anchor = new Vector2(x, -0.7f);
+            joint.UseMotor = true;
+            joint.MotorSpeed = -720f;
+            joint.MaxMotorTorque = 40f;
+            joints.Add(joint);
+        }
+
+        scene.RunSeconds(1f);
+        var bodies = scene.World.Engine.BodyList.Count;
+        var aetherJoints = scene.World.Engine.JointList.Count;
+        var made = joints.Select(j => j.AetherJoint).ToArray();
+        for (var i = 1; i <= 3; i++)
+        {
+            cart.SetActive(false);
+            cart.Transform.Position = new Vector3(50f * i, 1.1f, 0f);
+            cart.SetActive(true);
+            scene.RunSeconds(2f);
+
+            Assert.All(joints, j => Assert.True(j.IsConnected));
+            Assert.True(cart.Transform.Position.X > (50f * i) + 2f, $"placement {i}: the cart stood at x = {cart.Transform.Position.X}");
+            Assert.InRange(cart.Transform.Position.Y, 0.8f, 1.4f);
+            Assert.All(joints, j => Assert.InRange(MathF.Abs(j.ConnectedBody!.Transform.Position.X - cart.Transform.Position.X), 0.6f, 0.8f));
+            Assert.Equal((bodies, aetherJoints), (scene.World.Engine.BodyList.Count, scene.World.Engine.JointList.Count));
+            Assert.Equal(made, joints.Select(j => j.AetherJoint));
+        }
+
+        Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
     public void Distance_joint_keeps_a_hanging_weight_at_the_measured_distance_until_disabled()
     {
         var hook = PhysicsScene.Object("Hook", new Vector2(0f, 5f));
