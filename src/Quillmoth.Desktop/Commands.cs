@@ -58,7 +58,7 @@ public static class Commands
         using var runtime = CreateRuntime(log, preferences);
         GroupChoice.Install(runtime, preferences, options.Group);
         var pictures = StartPictures(runtime);
-        using var host = new RaylibWindowHost(runtime, new RaylibWindowOptions { VSync = false });
+        using var host = new RaylibWindowHost(runtime, new RaylibWindowOptions { VSync = false, PauseOnFocusLoss = false });
         if (options.Taps.Count > 0)
         {
             runtime.AddSystem(new ScriptedTaps(options.Taps));

@@ -337,7 +337,10 @@ public sealed class RaylibWindowHost : IDisposable
             input.Forget();
         }
 
-        Runtime.SendApplicationPause(!now);
+        if (options.PauseOnFocusLoss)
+        {
+            Runtime.SendApplicationPause(!now);
+        }
     }
 
     private void SaveScreenshots()

@@ -26,6 +26,12 @@ public sealed record RaylibWindowOptions
     /// <summary>Opens the audio device as well; without one, sound is silent.</summary>
     public bool Audio { get; init; } = true;
 
+    /// <summary>
+    /// Whether the window losing the focus pauses the game, as a player expects. A scripted capture turns it
+    /// off: another window opening on the same display would otherwise pause its run.
+    /// </summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
+
     private static string DefaultContentRoot()
     {
         try
