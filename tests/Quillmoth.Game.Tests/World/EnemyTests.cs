@@ -299,4 +299,70 @@ public sealed class EnemyTemplateTests : IDisposable
             Assert.True(least < x - 2f, $"walked only to {least}");
         }
     }
+
+    [Fact]
+    public void A_placed_log_keeps_swinging_with_room_to_slide_under_it_and_starts_from_rest_when_placed_again()
+    {
+        Quillmoth.Engine.Physics2D.PhysicsWorld2D.For(host.Runtime).Gravity = new Vector2(0f, -12.5f);
+        var item = EngineObject.Instantiate(Store.LoadTemplate("Level1/Items/Common/FrontObjects/SwingingLog"));
+        var log = item.GetComponentInChildren<Pendulum>()!.Transform;
+        var box = log.GameObject.GetComponent<BoxCollider2D>()!;
+
+        foreach (var x in new[] { 40f, 400f })
+        {
+            item.Transform.Position = new Vector3(x, 0, 0);
+            item.BroadcastMessage("OnObjectPoolingItemBaseReset");
+            item.BroadcastMessage("OnObjectPoolingReset");
+            Assert.Equal(0f, log.Angle, 2);
+            float widest = 0f, lowest = float.MaxValue;
+            for (var frame = 0; frame < 60 * 20; frame++)
+            {
+                host.Step();
+                var angle = NormalAngle(log.Angle);
+                if (frame > 60 * 10)
+                {
+                    widest = MathF.Max(widest, MathF.Abs(angle));
+                }
+
+                // The log's lowest corner: its middle hangs below the pivot, turned with the swing.
+                var r = angle * MathF.PI / 180f;
+                var middle = log.Position.Y + (box.Offset.Y * MathF.Cos(r));
+                lowest = MathF.Min(lowest, middle - ((box.Size.Y / 2f) * MathF.Cos(r)) - ((box.Size.X / 2f) * MathF.Abs(MathF.Sin(r))));
+                Assert.Equal(x, log.Position.X, 2);
+            }
+
+            Assert.InRange(widest, 10f, 30f);
+            // The sliding hero is 0.7 tall; it passes under at any moment of the swing.
+            Assert.True(lowest > 0.9f, $"the log comes down to {lowest}");
+        }
+    }
+
+    private static float NormalAngle(float degrees) => ((degrees + 540f) % 360f) - 180f;
+
+    [Fact]
+    public void A_placed_skewer_row_stays_hidden_until_the_hero_is_near_then_stands_above_the_ground_and_sinks_slowly()
+    {
+        var item = EngineObject.Instantiate(Store.LoadTemplate("WildWest/Items/Common/Enemies/Skewer"));
+        var skewer = item.GetComponent<ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.Enemies.Skewer>()!;
+        var record = (ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.Enemies.Skewer.SkewerSettings)skewer.ObjectPooling_GetCustomSettings();
+        var four = new ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.Enemies.Skewer.SkewerSettings
+        {
+            skewersCount = 4, distanceBetweenSkewers = record.distanceBetweenSkewers, minYPos = record.minYPos, maxYPos = record.maxYPos,
+            shewersHidePointEnabled = true, skewersSpeedMin = record.skewersSpeedMin, skewersSpeedMax = record.skewersSpeedMax,
+            skewersStartPoint = record.skewersStartPoint, skewersShowUpPoint = record.skewersShowUpPoint, skewersHidePoint = record.skewersHidePoint,
+        };
+        Place(item, 60f, four);
+        host.StepSeconds(1f);
+        Assert.Equal(4, skewer.skewers.Count);
+        float Tip(GameObject spike) => spike.Transform.Position.Y + 1.2f;
+        Assert.All(skewer.skewers, spike => Assert.True(Tip(spike) < 0f, $"a spike shows at {Tip(spike)} before the hero is near"));
+
+        skewer.OnPlayerTriggerDynamicRB();
+        host.StepSeconds(1f);
+        Assert.All(skewer.skewers, spike => Assert.InRange(Tip(spike), 0.8f, 1.15f));
+
+        skewer.OnPlayerTriggerHideSkewers();
+        host.StepSeconds(1f);
+        Assert.All(skewer.skewers, spike => Assert.True(Tip(spike) > 0.2f, $"sunk to {Tip(spike)} within a second"));
+    }
 }
