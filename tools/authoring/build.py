@@ -777,6 +777,7 @@ def west_easy():
         island(g, 4, 2.5, 2.5)
         flat(g, 8)
         hop(g, TROUGH, 8)
+        en.spider(g, 14)
         flat(g, 4)
 
     def b5(g):
@@ -953,6 +954,7 @@ def west_medium():
         g.respawn(1.5)
         double(g, CART_COAL, CART_GEMS, 4.0, 14)
         thorns(g, 2, 4)
+        en.spider(g, 14, speed=2.6)
         flat(g, 4)
 
     def b1(g):
@@ -1117,6 +1119,7 @@ def west_hard():
         double(g, GALLOWS, CACTUS, 4.5, 20)
         jump_gap(g, 4.5, land=6)
         hanging(g, LAMP, 8)
+        en.spider(g, 12, speed=3.0)
         flat(g, 4)
 
     def a9(g):

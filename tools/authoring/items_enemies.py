@@ -68,14 +68,14 @@ def walker(type_name, look, limits, start_x, speed, colour, extra_item=None, y=0
     return node
 
 
-def spider():
-    """A spider as tall as a stump walking at the hero: jump it. Its legs keep time with its pace."""
+def spider(sheet="world/spider", dust="#D8CCE0"):
+    """A spider as tall as a stump walking at the hero (a scorpion in the desert): jump it. Its legs keep time with its pace."""
     look = obj("Look", id_="look", tag="DeadlyObstacle", components=[
         box([1.0, 0.5], offset=[0, 0.3], trigger=True),
-        sprite("world/spider#0", "Default", 6),
-        animated("Spider", "world/spider", ["0", "1", "2", "3"], 10),
+        sprite(f"{sheet}#0", "Default", 6),
+        animated("Spider", sheet, ["0", "1", "2", "3"], 10),
     ])
-    node = walker(SPIDER, look, (-3.0, 1.5), SPIDER_START, 2.2, "#D8CCE0", extra_item={"spiderAnimation": {"ref": "look", "component": "Animator"}})
+    node = walker(SPIDER, look, (-3.0, 1.5), SPIDER_START, 2.2, dust, extra_item={"spiderAnimation": {"ref": "look", "component": "Animator"}})
     node["components"][1]["spiderAnimationSpeed"] = 1.0
     return Item(SPIDER, node, length=4.5)
 
@@ -138,4 +138,4 @@ def level1_enemies():
 
 
 def wildwest_enemies():
-    return [skewer(), swinging_log("west")]
+    return [spider("west/scorpion", "#E8C89A"), skewer(), swinging_log("west")]

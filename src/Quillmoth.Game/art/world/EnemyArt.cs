@@ -99,6 +99,78 @@ internal static class EnemyArt
         }
     }
 
+    private static readonly Color ScorpionInk = Tint.Hex("#22100A");
+    private static readonly Color ScorpionShell = Tint.Hex("#7E3F22");
+
+    /// <summary>
+    /// The desert's walker: an amber scorpion crawling left with its pincers out and its tail curled over
+    /// its back, 1.4 × 0.84 units; four frames in which its legs step and its sting sways. Pivot between its feet.
+    /// </summary>
+    public static SpriteSheet Scorpion()
+    {
+        const int Width = 140;
+        const int Height = 84;
+        const float Ground = 80f;
+        var sketch = new Sketch(Width * SpiderFrames, Height);
+        for (var frame = 0; frame < SpiderFrames; frame++)
+        {
+            sketch.Save();
+            sketch.Translate(Width * frame, 0f);
+            var phase = frame * MathF.PI / 2f;
+            Craft.GroundShadow(sketch, 72f, Ground, 56f);
+            for (var leg = 0; leg < 4; leg++)
+            {
+                var swing = MathF.Sin(phase + (leg % 2 == 0 ? 0f : MathF.PI));
+                var lift = MathF.Max(0f, MathF.Cos(phase + (leg % 2 == 0 ? 0f : MathF.PI))) * 4f;
+                var hip = new Vector2(56f + (leg * 11f), 62f);
+                var foot = new Vector2(44f + (leg * 18f) + (swing * 4f), Ground - lift);
+                var knee = new Vector2((hip.X + foot.X) / 2f - 3f, 56f - lift);
+                sketch.Stroke([hip, knee, foot], 6f, ScorpionInk);
+                sketch.Stroke([hip, knee, foot], 3f, Tint.Darker(ScorpionShell, 0.2f));
+            }
+
+            // The tail: segments rising from the rear and curling forward over the back to the sting.
+            var sway = MathF.Sin(phase) * 3f;
+            Vector2[] tail = [new(100f, 56f), new(116f, 50f), new(126f, 36f), new(122f, 22f + sway), new(108f, 15f + sway)];
+            sketch.Stroke(tail, 16f, ScorpionInk);
+            sketch.Stroke(tail, 11f, ScorpionShell);
+            sketch.Stroke([tail[0] + new Vector2(0f, -3f), tail[1] + new Vector2(-1f, -3f), tail[2] + new Vector2(-3f, -1f), tail[3] + new Vector2(-2f, 1f)], 3f, Tint.Lighter(ScorpionShell, 0.45f));
+            for (var i = 1; i < tail.Length; i++)
+            {
+                var across = Vector2.Normalize(tail[i] - tail[i - 1]);
+                var n = new Vector2(-across.Y, across.X) * 6f;
+                sketch.Line(tail[i].X - n.X, tail[i].Y - n.Y, tail[i].X + n.X, tail[i].Y + n.Y, 1.6f, ScorpionInk);
+            }
+
+            Vector2[] sting = [new(110f, 8f + sway), new(110f, 22f + sway), new(94f, 24f + sway)];
+            sketch.Inked(sting, Tint.Hex("#5A2A14"), ScorpionInk, 2f);
+
+            var body = ShapePoints.Ellipse(78f, 58f, 34f, 14f);
+            sketch.Inked(body, ScorpionShell, ScorpionInk, 3f, Sketch.RoundLight(body, Tint.Lighter(ScorpionShell, 0.5f), Tint.Darker(ScorpionShell, 0.45f)));
+            foreach (var x in new[] { 66f, 80f, 94f })
+            {
+                sketch.Stroke([new(x, 46f), new(x + 2f, 58f), new(x, 70f)], 1.6f, Tint.Darker(ScorpionShell, 0.45f));
+            }
+
+            // Pincers reach forward on short arms, snapping a little from frame to frame.
+            var snap = (frame % 2) * 3f;
+            foreach (var (y, arm) in new[] { (50f, 0f), (64f, 4f) })
+            {
+                sketch.Stroke([new(50f, y), new(36f, y - 6f + arm), new(24f, y - 2f + arm)], 7f, ScorpionInk);
+                sketch.Stroke([new(50f, y), new(36f, y - 6f + arm), new(24f, y - 2f + arm)], 4f, ScorpionShell);
+                var claw = new PathBuilder().MoveTo(26f, y - 8f + arm).QuadTo(4f, y - 10f + arm - snap, 8f, y - 2f + arm).QuadTo(14f, y + 2f + arm, 22f, y + 4f + arm).Close().Contours[0].Points;
+                sketch.Inked(claw, ScorpionShell, ScorpionInk, 2.2f, Sketch.RoundLight(claw, Tint.Lighter(ScorpionShell, 0.4f), Tint.Darker(ScorpionShell, 0.3f)));
+            }
+
+            sketch.FillEllipse(54f, 52f, 3.2f, 3.2f, ScorpionInk);
+            sketch.FillEllipse(53f, 51f, 1.1f, 1.1f, Color.White);
+            sketch.FillEllipse(60f, 51f, 2.6f, 2.6f, ScorpionInk);
+            sketch.Restore();
+        }
+
+        return SpriteSheet.FromGrid(sketch.Picture, Width, Height, SpiderFrames, new Vector2(0.5f, 4f / Height));
+    }
+
     /// <summary>The look of the swinging log in one level: its timber, what it hangs by and the frame's wood.</summary>
     public readonly record struct LogStyle(Color Timber, Color TimberInk, Color Frame, bool Chains, bool Mossy);
 
@@ -252,6 +324,14 @@ public sealed class SpiderPicture : IPictureRecipe
     public static string Key => "world/spider";
 
     public static SpriteSheet Draw() => EnemyArt.Spider();
+}
+
+/// <summary>The desert's walking scorpion, frames "0" to "3" of its crawl.</summary>
+public sealed class ScorpionPicture : IPictureRecipe
+{
+    public static string Key => "west/scorpion";
+
+    public static SpriteSheet Draw() => EnemyArt.Scorpion();
 }
 
 public sealed class SwingingLogPicture : IPictureRecipe
