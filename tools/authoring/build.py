@@ -257,7 +257,7 @@ def level1_medium():
     def _(g):
         flat(g, 4)
         g.respawn(1.5)
-        mr.wagons(g, 3, kinematic=False, dynamic_point=True, lead=6)
+        mr.wagons(g, 3, kinematic=False, dynamic_point=True, lead=6, after=8)
         island(g, 4, 3, 3)
         flat(g, 6)
         slide_under(g, ROOF, 12)
@@ -501,7 +501,7 @@ def level1_hard():
         flat(g, 6)
         g.respawn(1.5)
         start = g.x
-        mr.railed_bridge(g, 3, stops=(False, True))
+        mr.railed_bridge(g, 3)
         g.at(GHOST, start + 3.5, 0.7)
         g.arc(start + 1.5, start + 5.5, 1.4, from_y=1.6, count=5)
         jump_gap(g, 4.5, land=6)
