@@ -124,6 +124,18 @@ public sealed class GroupValidatorTests
     }
 
     [Fact]
+    public void A_wall_no_double_jump_climbs_holds_the_hero_and_is_named()
+    {
+        // Eight units of earth stand across the run at 20: the view moves on and leaves the hero behind.
+        var items = new[] { (LongGround, 0f, 0f), (LongGround, 16f, 0f), (LongGround, 32f, 0f), (LongGround, 20f, 4f), (LongGround, 20f, 8f) };
+
+        var check = new GroupValidator(attemptsPerGroup: 4).Validate("round_1", "easy", Laid("Wall", 48f, items), opening: false, 7.5f);
+
+        Assert.False(check.Cleared);
+        Assert.Matches(@"^left behind the view \(held by Ground5 at 28\.0 / [0-9.]+\) at (19|20)\.[0-9] of 48\.0$", check.Failure);
+    }
+
+    [Fact]
     public void The_opening_group_is_checked_first_and_a_name_listed_twice_once()
     {
         var checks = new List<GroupCheck>();
