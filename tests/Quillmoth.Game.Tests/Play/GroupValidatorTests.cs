@@ -13,6 +13,7 @@ public sealed class GroupValidatorTests
     private const string LongGround = Items + "Level1.Ground.Ground5";
     private const string Cannon = Items + "Level1.Objects.CannonGun";
     private const string JumpPad = Items + "Common.FrontObjects.Pads.JumpPad";
+    private const string QuestionBox = Items + "Level1.Objects.QuestionMark";
 
     private static OptimizerObjectGroup Grounds(string name, params float[] starts) =>
         Laid(name, starts[^1] + 10f, starts.Select(x => (Ground, x, 0f)).ToArray());
@@ -133,6 +134,20 @@ public sealed class GroupValidatorTests
 
         Assert.False(check.Cleared);
         Assert.Matches(@"^left behind the view \(held by Ground5 at 28\.0 / [0-9.]+\) at (19|20)\.[0-9] of 48\.0$", check.Failure);
+    }
+
+    [Fact]
+    public void A_question_mark_burst_on_the_way_opens_no_bonus_stretch_in_the_check()
+    {
+        // The question mark sits on the path under a roof that leaves no room to jump it: the hero bursts it.
+        var items = new[] { (LongGround, 0f, 0f), (LongGround, 16f, 0f), (LongGround, 32f, 0f), (LongGround, 13f, 5.62f), (QuestionBox, 24f, -1.9f) };
+
+        var attempt = new GroupValidator().Attempt("round_1", Laid("Question mark under a roof", 48f, items), false, 7.5f, [], []);
+
+        Assert.True(attempt.Cleared, attempt.Failure);
+        // Run time, from the start press: the run-in and the group take about 11 s at this speed; a bonus
+        // stretch on the way would add more than 20.
+        Assert.InRange(attempt.FailTime, 8f, 14f);
     }
 
     [Fact]

@@ -150,6 +150,13 @@ public sealed class GroupValidator
             speedUp.Enabled = false;
         }
 
+        // A group is proven on its own ground: a question mark or bonus point touched on the way opens no
+        // bonus stretch, which would take the hero out of the group.
+        if (host.Find(ServiceNames.BonusGameController)?.GetComponent<BonusGameController>() is { } bonus)
+        {
+            bonus.bonusGameService = null;
+        }
+
         host.Step();
         var generator = host.Get<ObstacleGenerator>("ObstacleGenerator");
         generator.EnableNewElementsGeneration(false);
