@@ -14,7 +14,9 @@ namespace Game.DevTools;
 /// <para>Things that move (vehicles, walkers, falling boxes, shots, balls, steps) are judged where they will
 /// be when the hero gets there, from how they moved since the last call; a jump pad ahead of a threat is
 /// left to throw the hero over it, and a slow or fast zone ahead changes how soon a threat is reached.
-/// Standing things are judged by rays, as they stand.</para>
+/// A jump whose arc a shot would cross waits for it over a gap while it can, and one in the air is spent
+/// on a shot only when its arc keeps clear of it longer than the fall. Standing things are judged by rays,
+/// as they stand.</para>
 /// It remembers only what it saw at its last call (see <see cref="Surroundings"/>), so an obstacle check
 /// can step a scene and ask it at every frame; one pilot serves one hero.
 /// </summary>
@@ -31,6 +33,9 @@ public sealed class LookAheadPilot
     private const float LegsFrom = 0.05f;
     private const float LegsTo = 0.95f;
     private const float HeadTo = 1.5f;
+
+    // Falling faster than this, a jump over a gap waits for nothing.
+    private const float LateFallSpeed = 4f;
 
     // A landing this close to the near edge of a top catches the hero's corner on it.
     private const float EdgeMargin = 0.35f;
@@ -53,6 +58,11 @@ public sealed class LookAheadPilot
 
     /// <summary>Seconds of running ahead in which moving things are watched.</summary>
     public float WatchSeconds { get; set; } = 1.2f;
+
+    /// <summary>The hero's upward speed just after a jump, and how much harder gravity pulls it down once it falls.</summary>
+    public float JumpSpeed { get; set; } = 7.8f;
+
+    public float FallGravityScale { get; set; } = 2.5f;
 
     /// <summary>What the pilot saw around the hero at its last call.</summary>
     public Surroundings Surroundings => around;
@@ -106,7 +116,8 @@ public sealed class LookAheadPilot
         var floor = Look(world, new Vector2(hero.Front + stride, hero.Feet + 0.3f), -Vector2.UnitY, 0.3f + StepDownLimit, self, movers: true, out _);
         if (floor != Sight.Solid)
         {
-            return pad <= stride + 0.3f ? PilotMove.None : PilotMove.Jump;
+            // A shot crossing the gap on the jump's arc: step off and jump from the air once it has passed.
+            return pad <= stride + 0.3f || ShotOnTheArc(hero, pace.Speed) ? PilotMove.None : PilotMove.Jump;
         }
 
         if (!hero.Sliding)
@@ -136,16 +147,14 @@ public sealed class LookAheadPilot
             return PilotMove.None;
         }
 
-        // Something deadly about to meet the hero from its own height or below: the jump lifts it clear.
+        // Something deadly on its way to the hero: the jump is spent when the arc it starts keeps clear of
+        // it longer than the fall the hero is on.
         var velocity = HeroVelocity(hero, pace.Speed);
-        for (var i = 0; i < around.Seen.Count; i++)
+        var horizon = ReactionSeconds * 1.5f;
+        var onFall = FirstDeadlyOnArc(hero, velocity.X, velocity.Y, horizon);
+        if (onFall < float.PositiveInfinity && FirstDeadlyOnArc(hero, velocity.X, JumpSpeed, horizon) > onFall + 0.05f)
         {
-            var thing = around.Seen[i];
-            if (thing.Kind == ThingKind.Deadly && thing.Moving && thing.Bounds.Center.Y <= hero.Centre.Y + 0.2f
-                && thing.TimeToMeet(Box(hero, 0f, HeadTo), velocity, ReactionSeconds * 0.8f) < float.PositiveInfinity)
-            {
-                return PilotMove.Jump;
-            }
+            return PilotMove.Jump;
         }
 
         if (hero.Velocity.Y >= 0f)
@@ -170,7 +179,13 @@ public sealed class LookAheadPilot
         }
 
         var below = Look(world, new Vector2(hero.Centre.X + (speed * ReactionSeconds * 0.5f), hero.Feet + 0.05f), -Vector2.UnitY, SafeFallDepth, self, movers: true, out _);
-        return below == Sight.Solid ? PilotMove.None : PilotMove.Jump;
+        if (below == Sight.Solid)
+        {
+            return PilotMove.None;
+        }
+
+        // Over a gap, the jump waits a moment for a shot crossing its arc, while the fall is still young.
+        return hero.Velocity.Y > -LateFallSpeed && ShotOnTheArc(hero, speed) ? PilotMove.None : PilotMove.Jump;
     }
 
     /// <summary>
@@ -217,6 +232,57 @@ public sealed class LookAheadPilot
         }
 
         return first;
+    }
+
+    /// <summary>
+    /// The first moment within <paramref name="horizon"/> seconds at which a moving deadly thing meets the
+    /// hero flying from where it is at <paramref name="vx"/> and an upward speed <paramref name="vy"/>
+    /// under the game's gravity (stronger on the way down), followed a frame at a time; infinity when none does.
+    /// </summary>
+    private float FirstDeadlyOnArc(in HeroView hero, float vx, float vy, float horizon)
+    {
+        const float Step = 1f / 30f;
+        var body = Box(hero, 0f, HeadTo);
+        for (var t = 0f; t <= horizon; t += Step)
+        {
+            var rise = Rise(vy, t);
+            var at = new RectF(body.X + (vx * t), body.Y + rise, body.Width, body.Height);
+            for (var i = 0; i < around.Seen.Count; i++)
+            {
+                var thing = around.Seen[i];
+                if (thing.Kind == ThingKind.Deadly && thing.Moving
+                    && at.Overlaps(thing.Bounds with { X = thing.Bounds.X + (thing.Velocity.X * t), Y = thing.Bounds.Y + (thing.Velocity.Y * t) }))
+                {
+                    return t;
+                }
+            }
+        }
+
+        return float.PositiveInfinity;
+    }
+
+    /// <summary>Whether a jump now would meet something deadly and moving within the reaction time and a half.</summary>
+    private bool ShotOnTheArc(in HeroView hero, float speed) =>
+        FirstDeadlyOnArc(hero, speed, JumpSpeed, ReactionSeconds * 1.5f) < float.PositiveInfinity;
+
+    /// <summary>How far above its start a hero rises in <paramref name="t"/> seconds from an upward speed <paramref name="vy"/>.</summary>
+    private float Rise(float vy, float t)
+    {
+        const float Gravity = 9.81f;
+        var down = Gravity * FallGravityScale;
+        if (vy <= 0f)
+        {
+            return (vy * t) - (0.5f * down * t * t);
+        }
+
+        var top = vy / Gravity;
+        if (t <= top)
+        {
+            return (vy * t) - (0.5f * Gravity * t * t);
+        }
+
+        var fall = t - top;
+        return (0.5f * vy * top) - (0.5f * down * fall * fall);
     }
 
     /// <summary>Whether the hero stands on this solid: a step, a platform, a wagon's roof.</summary>

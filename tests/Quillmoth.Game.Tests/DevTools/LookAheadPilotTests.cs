@@ -115,6 +115,29 @@ public sealed class LookAheadPilotTests : IDisposable
         Assert.True(expected == move, $"{situation}: expected {expected}, the pilot chose {move}");
     }
 
+    [Theory]
+    [InlineData(false, PilotMove.Jump)]
+    [InlineData(true, PilotMove.None)]
+    public void Over_a_gap_the_second_jump_waits_for_a_shot_crossing_its_arc(bool shot, PilotMove expected)
+    {
+        Build("-20,-1,19,1,floor");
+        var fireball = shot ? Build("1.5,3.5,0.4,0.4,spike").Transform : null;
+        var pilot = new LookAheadPilot();
+        var world = PhysicsWorld2D.For(host.Runtime);
+        var frame = 1f / 60f;
+        var hero = Hero(onGround: false) with { Centre = new Vector2(0f, 2.75f), Velocity = new Vector2(0f, -2f), JumpsLeft = 1 };
+
+        pilot.Decide(world, hero, null);
+        if (fireball is not null)
+        {
+            fireball.Position += new Vector3(0f, 3.4f * frame, 0f);
+        }
+
+        var move = pilot.Decide(world, hero with { Time = frame }, null);
+
+        Assert.Equal(expected, move);
+    }
+
     public void Dispose() => host.Dispose();
 
     private static HeroView Hero(bool onGround, bool sliding = false) =>
