@@ -26,7 +26,9 @@ public sealed class Surroundings
     private readonly List<Collider2D> found = new();
     private readonly List<SeenThing> seen = new();
     private readonly List<Collider2D> gone = new();
+    private readonly Stack<Track> spare = new();
     private int look;
+    private int forgotAt = -1;
     private double lastTime = double.NaN;
     private Vector2 heroCentre;
     private int heroSeenAt = -1;
@@ -63,11 +65,6 @@ public sealed class Surroundings
         world.QueriesHitTriggers = true;
         world.OverlapArea(min, max, found);
         world.QueriesHitTriggers = hitTriggers;
-        if (look % 300 == 0)
-        {
-            Forget();
-        }
-
         seen.Clear();
         foreach (var collider in found)
         {
@@ -113,6 +110,7 @@ public sealed class Surroundings
     /// <summary>Drops the colliders destroyed since: shots and puffs are new objects each time, pooled copies stay.</summary>
     private void Forget()
     {
+        forgotAt = look;
         gone.Clear();
         foreach (var (collider, track) in tracks)
         {
@@ -124,7 +122,10 @@ public sealed class Surroundings
 
         foreach (var collider in gone)
         {
-            tracks.Remove(collider);
+            if (tracks.Remove(collider, out var track))
+            {
+                spare.Push(track);
+            }
         }
 
         gone.Clear();
@@ -134,7 +135,13 @@ public sealed class Surroundings
     {
         if (!tracks.TryGetValue(collider, out var track))
         {
-            track = new Track(collider);
+            if (spare.Count == 0 && forgotAt != look)
+            {
+                Forget();
+            }
+
+            track = spare.Count > 0 ? spare.Pop() : new Track();
+            track.Meet(collider);
             tracks.Add(collider, track);
         }
 
@@ -164,26 +171,30 @@ public sealed class Surroundings
 
     private sealed class Track
     {
-        public Track(Collider2D collider)
-        {
-            Pad = collider.GetComponentInParent<BlueJump>();
-            Zone = collider.GetComponentInParent<SpeedZone>();
-            Box = collider.GetComponent<BoxContainer>();
-            QuestionMark = Box is not null && Box.GetComponentInParent<QuestionMark>() is not null;
-        }
+        public BlueJump? Pad { get; private set; }
 
-        public BlueJump? Pad { get; }
+        public SpeedZone? Zone { get; private set; }
 
-        public SpeedZone? Zone { get; }
+        public BoxContainer? Box { get; private set; }
 
-        public BoxContainer? Box { get; }
-
-        public bool QuestionMark { get; }
+        public bool QuestionMark { get; private set; }
 
         public Vector2 Centre { get; set; }
 
         public Vector2 Velocity { get; set; }
 
         public int SeenAt { get; set; } = -1;
+
+        /// <summary>Takes on a collider met for the first time: shots come and go, their tracks are used again.</summary>
+        public void Meet(Collider2D collider)
+        {
+            Pad = collider.GetComponentInParent<BlueJump>();
+            Zone = collider.GetComponentInParent<SpeedZone>();
+            Box = collider.GetComponent<BoxContainer>();
+            QuestionMark = Box is not null && Box.GetComponentInParent<QuestionMark>() is not null;
+            Centre = Vector2.Zero;
+            Velocity = Vector2.Zero;
+            SeenAt = -1;
+        }
     }
 }
