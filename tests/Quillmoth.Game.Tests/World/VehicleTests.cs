@@ -124,6 +124,16 @@ public sealed class VehicleTests : IDisposable
     }
 
     [Fact]
+    public void A_record_of_another_kind_fails_the_train_placement_and_leaves_the_train_without_one()
+    {
+        var train = Spawn<FrontObjects.Train.Train>(TrainTemplate());
+        var error = Assert.Throws<InvalidOperationException>(() => Place(train.GetComponent<TrainItem>()!, new Wagons2.Wagons2Settings()));
+        Assert.Contains("TrainSettings", error.Message);
+        Assert.Null(train.trainSettings);
+        Assert.True(train.firstInit);
+    }
+
+    [Fact]
     public void The_snapshot_is_taken_once_and_every_placement_puts_the_train_back()
     {
         var train = Spawn<FrontObjects.Train.Train>(TrainTemplate());
