@@ -38,6 +38,8 @@ public sealed class BonusStretchPlayTests : IDisposable
         box.GetComponent<BoxContainer>()!.OnCollisionEnter2D(new Collision2D(heroShape, box.GetComponent<Collider2D>()!));
         Assert.True(GameStatesMachine.IsState(States.FrozenGame));
         var heroStoodAt = hero.Transform.Position.X;
+        var reported = host.Runtime.RecordedEvents.Read().Last(e => e.Name == "collected_bonus");
+        Assert.Contains(reported.Parameters, p => p.Key == "bonus_name" && Equals(p.Value, "BonusRound"));
 
         host.StepSeconds(2.1f);
         Assert.False(hero.ActiveInHierarchy);
@@ -62,6 +64,7 @@ public sealed class BonusStretchPlayTests : IDisposable
 
         host.StepSeconds(1f);
         Assert.True(hero.Transform.Position.X > heroStoodAt + 3f, "the hero runs on");
+        Assert.DoesNotContain(host.Runtime.Log.Tail, e => e.Level == Quillmoth.Engine.Diagnostics.LogLevel.Error);
     }
 
     [Fact]
