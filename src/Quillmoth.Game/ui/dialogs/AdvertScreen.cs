@@ -23,6 +23,8 @@ public class AdvertScreen : Component
     [NotContent]
     public LocalAdvertProvider? provider;
 
+    private int shownSeconds = -1;
+
     private LocalAdvertProvider Provider => provider ?? RewardsAds.Find()?.Provider ?? LocalAdvertProvider.Shared;
 
     protected override void OnFirstStart()
@@ -49,9 +51,12 @@ public class AdvertScreen : Component
             return;
         }
 
-        if (secondsText is not null)
+        // The text changes once a second; making it every frame would make a string every frame.
+        var seconds = (int)MathF.Ceiling(service.SecondsLeft);
+        if (secondsText is not null && (seconds != shownSeconds || secondsText.Text.Length == 0))
         {
-            secondsText.Text = "Advert  " + MathF.Ceiling(service.SecondsLeft).ToString(CultureInfo.InvariantCulture);
+            shownSeconds = seconds;
+            secondsText.Text = "Advert  " + seconds.ToString(CultureInfo.InvariantCulture);
         }
 
         skipControl?.SetActive(service.CanSkip);
