@@ -103,12 +103,13 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>
-    /// A pooled copy with a rigid body is switched off and on again at every placement: its body is switched
-    /// off and kept rather than removed, and its colliders keep their fixtures, so that the next placement
-    /// makes nothing new. Its joints leave the world but are kept by their components, to join the same bodies again.
+    /// A pooled copy with a rigid body is switched off and on again at every placement, and a carriage's
+    /// body leaves the simulation and comes back: the body is switched off and kept rather than removed,
+    /// and its colliders keep their fixtures, so that switching it on again makes nothing new. Its joints
+    /// leave the world but are kept by their components, to join the same bodies again.
     /// </summary>
     private static bool CanPark(Rigidbody2D rb, Body body) =>
-        !rb.IsDestroyed && !rb.Leaving && !rb.EnabledHookInEffect && body.FixtureList.Count == 0;
+        !rb.IsDestroyed && !rb.Leaving && (!rb.EnabledHookInEffect || !rb.Simulated) && body.FixtureList.Count == 0;
 
     private void ParkBody(Rigidbody2D rb, Body body)
     {
@@ -185,7 +186,7 @@ public sealed partial class PhysicsWorld2D
 
         var wasInWorld = collider.HostBody is not null;
         var formerBody = collider.HostRigidbody;
-        KeepSpareFixtures(collider, wanted);
+        KeepSpareFixtures(collider, wanted && target is not null);
         RemoveFixtures(collider);
         if (!ownBody && collider.OwnBody is not null)
         {
