@@ -24,7 +24,7 @@ public static class CommandTable
         new("--content", "DIR", "the content folder to bake (the source tree's when not given)", (o, v) => o with { ContentDir = OptionValues.FullPath(v, "--content") }),
         new("--minutes", "M", "minutes of run the pool measurement sweeps (20)", (o, v) => o with { Minutes = OptionValues.Minutes(v) }),
         new("--top-speed", "", "the bench holds the run at its top speed (the speed-up's last step) from the start", (o, _) => o with { TopSpeed = true }, IsFlag: true),
-        new("--write", "", "writes the measured start amounts into the round's pattern file", (o, _) => o with { Write = true }, IsFlag: true),
+        new("--write", "", "raises the start amounts in the round's pattern file to what the sweep needs (peak and half again; never lowers one)", (o, _) => o with { Write = true }, IsFlag: true),
         new("--pictures", "DIR", "the validator writes a picture of each group with the hero's path into DIR", (o, v) => o with { Pictures = OptionValues.FullPath(v, "--pictures") }),
         new("--piece", "PATH", "the background piece template to photograph, as a resource path", (o, v) => o with { Piece = OptionValues.ResourcePath(v, "--piece") }),
         new("--missing", "fail|skip", "whether a listed group template that does not exist fails the bake or is left out", (o, v) => o with { SkipMissing = BakeCommand.ParseMissing(v) }),
@@ -66,7 +66,7 @@ public static class CommandTable
             Options = new[] { "--piece", "--out", "--data-dir" },
             Required = new[] { "--piece", "--out" },
         },
-        new("pools", "measures the copies of each pooled item a long run has in use at once; --write sets the pattern files' start amounts", PoolsCommand.Run)
+        new("pools", "measures the copies of each pooled item a long run has in use at once; --write raises the pattern files' start amounts to it", PoolsCommand.Run)
         {
             Options = new[] { "--round", "--minutes", "--write", "--content", "--data-dir" },
         },

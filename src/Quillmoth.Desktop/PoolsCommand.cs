@@ -6,7 +6,7 @@ namespace Quillmoth.Desktop;
 
 /// <summary>
 /// Measures how many copies of each pooled item type a long run of a round has in use at once and, with
-/// --write, sets the start amounts of the round's pool patterns in the source tree from it.
+/// --write, raises the start amounts of the round's pool patterns in the source tree to what it needs.
 /// </summary>
 public static partial class PoolsCommand
 {
@@ -30,8 +30,11 @@ public static partial class PoolsCommand
             var wanted = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var (type, peak) in sweep.Peaks.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
-                wanted[type] = PoolUsage.StartAmountFor(peak);
-                Console.WriteLine($"  {type,-72} {peak,5} {sweep.StartAmounts[type],6} {wanted[type],6}");
+                // The sweep has no hero: a respawn carried back keeps the world behind it alive for longer,
+                // so an amount already above what the sweep needs is kept, never lowered.
+                var needs = PoolUsage.StartAmountFor(peak);
+                wanted[type] = Math.Max(needs, sweep.StartAmounts[type]);
+                Console.WriteLine($"  {type,-72} {peak,5} {sweep.StartAmounts[type],6} {needs,6}");
             }
 
             if (options.Write)
