@@ -17,7 +17,7 @@ LOG = "Common.FrontObjects.SwingingLog"
 SPIDER_START = -9.0
 GHOST_START = -10.0
 LOG_PIVOT = 5.0
-LOG_DROP = 3.75
+LOG_DROP = 3.5
 # The skewers' show-up trigger stands this far before the row: they are up well before the hero arrives.
 SKEWER_REACH = 7.0
 

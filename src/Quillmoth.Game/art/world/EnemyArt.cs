@@ -179,7 +179,7 @@ internal static class EnemyArt
     public static readonly LogStyle Desert = new(Tint.Hex("#B8926A"), Tint.Hex("#4A3422"), Tint.Hex("#A88A68"), Chains: true, Mossy: false);
 
     /// <summary>Length from the pivot to the middle of the log, in units: the template's collider sits there.</summary>
-    public const float LogDrop = 3.75f;
+    public const float LogDrop = 3.5f;
 
     /// <summary>A log 1.7 × 0.5 units slung on two ropes (or chains) that meet at a ring; pivot at the ring.</summary>
     public static SpriteSheet SwingingLog(LogStyle style)
