@@ -18,7 +18,7 @@ public static class CommandTable
         new("--hearts", "N", "hearts the bench's run starts with, 1 to 999 (as the save's \"Player_Hearts\"; 2 when not given)", (o, v) => o with { Hearts = OptionValues.Hearts(v) }),
         new("--msaa", "on|off|auto", "multisampling of the window bench (auto: off on a software GL renderer)", (o, v) => o with { Msaa = OptionValues.Msaa(v) }),
         new("--round", "NAME", "stores the round (round_1, round_wild_west, round_2) as selected before the scene starts", (o, v) => o with { Round = Rounds.Parse(v) }),
-        new("--group", "NAME", "places that obstacle group of the round (named as in validate's table) right after the run's opening", (o, v) => o with { Group = OptionValues.GroupName(v) }),
+        new("--group", "NAME", "an obstacle group of the round, named as in validate's table: placed right after the run's opening, or the only one validate checks", (o, v) => o with { Group = OptionValues.GroupName(v) }),
         new("--pilot", "", "the screenshot's run starts by itself and is played by the look-ahead pilot", (o, _) => o with { Pilot = true }, IsFlag: true),
         new("--shots", "S,S,...", "seconds at which the screenshot writes one PNG each, named from --out with the second appended (instead of --seconds)", (o, v) => o with { Shots = OptionValues.Shots(v) }),
         new("--content", "DIR", "the content folder to bake (the source tree's when not given)", (o, v) => o with { ContentDir = OptionValues.FullPath(v, "--content") }),
@@ -59,7 +59,7 @@ public static class CommandTable
         },
         new("validate", "proves every baked obstacle group can be cleared at its entry and top speed and prints what it took", ValidateCommand.Run)
         {
-            Options = new[] { "--round", "--pictures", "--content", "--data-dir" },
+            Options = new[] { "--round", "--group", "--pictures", "--content", "--data-dir" },
         },
         new("optimalizator", "photographs one background piece into s1.png, s2.png, ... one view wide each", OptimalizatorCommand.Run)
         {

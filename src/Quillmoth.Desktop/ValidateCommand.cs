@@ -26,11 +26,12 @@ public static class ValidateCommand
         var validator = new GroupValidator(options.ContentDir);
         var failed = 0;
         var total = 0;
+        var rounds = RoundsToCheck(options, validator);
         Console.WriteLine($"{"round",-16} {"group",-30} {"list",-7} {"cleared at",-14} {"inputs on the group",-22} {"tries",5}  problem");
-        foreach (var round in options.Round is { } only ? new[] { only } : Rounds.Names)
+        foreach (var round in rounds)
         {
             var staged = new List<(string Label, OptimizerObjectGroup Group, string Difficulty)>();
-            var checks = validator.ValidateRound(round, eachGroup: (label, group) => staged.Add((label, group, string.Empty)));
+            var checks = validator.ValidateRound(round, eachGroup: (label, group) => staged.Add((label, group, string.Empty)), only: options.Group);
             foreach (var byGroup in checks.GroupBy(c => c.Group))
             {
                 total++;
@@ -47,7 +48,7 @@ public static class ValidateCommand
                 foreach (var (label, group, _) in staged)
                 {
                     var paths = checks.Where(c => c.Group == label).ToList();
-                    var opening = ReferenceEquals(group, staged[0].Group);
+                    var opening = paths[0].Difficulty == "start";
                     var file = Path.Combine(folder, round, $"{paths[0].Difficulty} - {label}.png");
                     WritePicture(validator, round, group, opening, paths, file);
                 }
@@ -56,6 +57,41 @@ public static class ValidateCommand
 
         Console.WriteLine(failed == 0 ? $"all {total} groups can be cleared" : $"{failed} of {total} groups cannot be cleared");
         return failed == 0 ? ExitCodes.Success : ExitCodes.NotCleared;
+    }
+
+    /// <summary>
+    /// The rounds asked for; with --group, those of them that hold a group of that name, and a bad command
+    /// line when none does (with the names nearest to it).
+    /// </summary>
+    private static IReadOnlyList<string> RoundsToCheck(ProgramOptions options, GroupValidator validator)
+    {
+        var rounds = options.Round is { } one ? new[] { one } : Rounds.Names.ToArray();
+        if (options.Group is not { } wanted)
+        {
+            return rounds;
+        }
+
+        var holding = new List<string>();
+        var names = new List<string>();
+        foreach (var round in rounds)
+        {
+            var labels = validator.GroupNames(round);
+            names.AddRange(labels);
+            if (labels.Contains(wanted, StringComparer.Ordinal))
+            {
+                holding.Add(round);
+            }
+        }
+
+        if (holding.Count == 0)
+        {
+            var close = GroupCatalog.CloseNames(names.Distinct(), wanted);
+            var offer = close.Count > 0 ? $"; close names: {string.Join(", ", close.Select(n => $"\"{n}\""))}" : $"; its groups are {string.Join(", ", names.Distinct().Select(n => $"\"{n}\""))}";
+            var where = rounds.Length == 1 ? $"Round {rounds[0]} has" : "No round has";
+            throw new CommandLineException($"{where} no obstacle group \"{wanted}\"{offer}");
+        }
+
+        return holding;
     }
 
     /// <summary>The group with everything shown, and each checked path over it: green where it got through, red where it did not.</summary>

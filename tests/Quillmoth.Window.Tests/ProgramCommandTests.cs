@@ -43,12 +43,16 @@ public sealed class ProgramCommandTests
     [InlineData("screenshot", "round_1", "og - 2", "\"OG - 2 Variant\"")]
     [InlineData("screenshot", "round_wild_west", "B7 (3)", "\"B7 (2)\"")]
     [InlineData("play", "round_wild_west", "ObstacleGroup - 33 Variant", "its groups are \"StartObstacles - 1\"")]
+    [InlineData("validate", "round_1", "Harbour - 2", "\"Harbor - 2\"")]
     public void A_group_the_round_does_not_have_ends_with_code_2_naming_close_ones(string command, string round, string group, string offered)
     {
         using var data = new TempFolder();
-        var arguments = command == "play"
-            ? new[] { "play", "--round", round, "--group", group, "--data-dir", data.Path }
-            : new[] { "screenshot", "--scene", "Gameplay", "--shots", "1", "--out", Path.Combine(data.Path, "x.png"), "--round", round, "--group", group, "--data-dir", data.Path };
+        var arguments = command switch
+        {
+            "play" => new[] { "play", "--round", round, "--group", group, "--data-dir", data.Path },
+            "validate" => new[] { "validate", "--round", round, "--group", group, "--data-dir", data.Path },
+            _ => new[] { "screenshot", "--scene", "Gameplay", "--shots", "1", "--out", Path.Combine(data.Path, "x.png"), "--round", round, "--group", group, "--data-dir", data.Path },
+        };
 
         var run = ProgramRunner.Run(arguments);
 
@@ -128,5 +132,15 @@ public sealed class ProgramCommandTests
         Assert.Contains("round_2          EasyObstacleGroup 1 - Variant  start   5, 7.5", run.Output, StringComparison.Ordinal);
         Assert.Contains("all 1 groups can be cleared", run.Output, StringComparison.Ordinal);
         Assert.True(File.Exists(System.IO.Path.Combine(pictures.Path, "round_2", "start - EasyObstacleGroup 1 - Variant.png")));
+    }
+
+    [Fact]
+    public void Validate_with_a_group_checks_that_group_alone_in_the_rounds_that_hold_it()
+    {
+        var run = ProgramRunner.Run(new[] { "validate", "--group", "Harbor - 2" });
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Matches(@"round_1 +Harbor - 2 +easy +5, 7\.5 ", run.Output);
+        Assert.Contains("all 1 groups can be cleared", run.Output, StringComparison.Ordinal);
     }
 }

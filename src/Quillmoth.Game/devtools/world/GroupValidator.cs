@@ -35,9 +35,10 @@ public sealed class GroupValidator
 
     /// <summary>
     /// Every distinct group of the round (a group listed twice is checked once), the opening first, then
-    /// easy, medium and hard, each at its entry speed and at the top speed.
+    /// easy, medium and hard, each at its entry speed and at the top speed; with <paramref name="only"/>,
+    /// just the group of that name (as the table names it).
     /// </summary>
-    public List<GroupCheck> ValidateRound(string round, Action<GroupCheck>? progress = null, Action<string, OptimizerObjectGroup>? eachGroup = null)
+    public List<GroupCheck> ValidateRound(string round, Action<GroupCheck>? progress = null, Action<string, OptimizerObjectGroup>? eachGroup = null, string? only = null)
     {
         var (level, entry, top) = ReadRound(round);
         var checks = new List<GroupCheck>();
@@ -61,6 +62,11 @@ public sealed class GroupValidator
 
             var count = names[group.templateName] = names.GetValueOrDefault(group.templateName) + 1;
             var label = count == 1 ? group.templateName : $"{group.templateName} ({count})";
+            if (only is not null && !string.Equals(label, only, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
             eachGroup?.Invoke(label, group);
             var speeds = new[] { entry[difficulty], top }.Distinct();
             foreach (var speed in speeds)
@@ -73,6 +79,9 @@ public sealed class GroupValidator
 
         return checks;
     }
+
+    /// <summary>The names of the round's groups as the table gives them.</summary>
+    public List<string> GroupNames(string round) => GroupCatalog.Of(ReadRound(round).Level).Select(e => e.Label).ToList();
 
     private static string Signature(OptimizerObjectGroup group)
     {
