@@ -243,6 +243,7 @@ public sealed class BonusGameTests : IDisposable
         Assert.Same(point.Transform, first.Transform.Parent);
         first.GetComponent<BoxContainer>()!.destroyed = true;
 
+        point.OnObjectPoolingReturnPooledItem();
         point.OnObjectPoolingReset();
         Assert.Null(point.bonusObject);
         Assert.False(first.ActiveSelf);

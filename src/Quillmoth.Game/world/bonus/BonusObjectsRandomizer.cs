@@ -21,6 +21,9 @@ public class BonusObjectsRandomizer : Component
 
     public float bonusDistance = 60f;
 
+    /// <summary>Copies of each bonus object made before play: enough for the places that may hold one at once.</summary>
+    public int copiesPerTemplate = 2;
+
     [NotContent]
     public double stopwatchSeconds;
 
@@ -40,12 +43,12 @@ public class BonusObjectsRandomizer : Component
         BonusPoint.bonusObjectRelease = ReleaseObject;
     }
 
-    /// <summary>One copy of each bonus object is made before play, so that handing one out during the run makes nothing new.</summary>
+    /// <summary>The copies are made before play, so that handing one out during the run makes nothing new.</summary>
     protected override void OnFirstStart()
     {
         foreach (var template in bonusTemplates)
         {
-            if (template is not null && SparesOf(template).Count == 0)
+            while (template is not null && SparesOf(template).Count < copiesPerTemplate)
             {
                 SparesOf(template).Add(MakeCopy(template));
             }

@@ -18,6 +18,16 @@ public class BonusPoint : PoolingItem
 
     public void OnObjectPoolingReset()
     {
+        DropBonusObject();
+        bonusContainer ??= GameObject;
+        bonusObject = bonusObjectSource?.Invoke(bonusContainer);
+    }
+
+    /// <summary>Leaving the world, the place gives its bonus object back at once rather than holding it idle in the pool.</summary>
+    public void OnObjectPoolingReturnPooledItem() => DropBonusObject();
+
+    private void DropBonusObject()
+    {
         if (IsAlive(bonusObject))
         {
             if (bonusObjectRelease is { } release)
@@ -31,7 +41,5 @@ public class BonusPoint : PoolingItem
         }
 
         bonusObject = null;
-        bonusContainer ??= GameObject;
-        bonusObject = bonusObjectSource?.Invoke(bonusContainer);
     }
 }
