@@ -225,6 +225,30 @@ public sealed class LiftTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_arriving_mid_jump_is_waited_for_and_the_lift_sets_off_once_it_stands_in_it()
+    {
+        var (elevator, start, _) = Lift();
+        var hero = Object("Hero");
+        hero.Tag = "Player";
+        var shape = hero.AddComponent<BoxCollider2D>();
+        var run = hero.AddComponent<global::Player.Movement>();
+        run.onTheGround = false;
+
+        start.GameObject.SendMessage("OnTriggerEnter", shape);
+        start.GameObject.SendMessage("OnTriggerStay", shape);
+        host.StepSeconds(0.5f);
+        Assert.False(elevator.evEnabled);
+        Assert.Equal(-8f, elevator.Transform.Position.Y);
+        Assert.Empty(heard);
+
+        run.onTheGround = true;
+        start.GameObject.SendMessage("OnTriggerStay", shape);
+        start.GameObject.SendMessage("OnTriggerStay", shape);
+        Assert.True(elevator.evEnabled);
+        Assert.Equal(new[] { "onElevator True", "controls False" }, heard);
+    }
+
+    [Fact]
     public void A_turned_over_lift_goes_down_and_stands_still_while_the_game_is_frozen()
     {
         var (elevator, _, _) = Lift();
