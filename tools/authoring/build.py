@@ -667,7 +667,8 @@ def level1_hard():
         g.run(6)
         g.respawn(start + 1.5)
         slide_under(g, GATE, 10)
-        rush_gap(g, 5, land=6)
+        rush_gap(g, 5, land=8)
+        giving_bridge(g, land=6)
         flat(g, 4)
 
     return groups

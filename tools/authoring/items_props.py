@@ -175,17 +175,48 @@ def lamp_with_light(lamp):
     return lamp
 
 
+RIP_SIGN = "Level1.Objects.RipSign"
+WARNING_SIGN = "Common.FrontObjects.SignWarning"
+
+
+def splinters(height):
+    return obj("Splinters", id_="splinters", position=[0, height], components=[comp(
+        "ParticleSystem", sortingLayer="Foreground", playOnAwake=False, loop=False, duration=0.4, rateOverTime=0,
+        bursts=[{"time": 0, "count": 12}], maxParticles=16, startLifetime={"min": 0.4, "max": 0.8},
+        startSpeed={"min": 2.0, "max": 4.5}, startSize={"min": 0.2, "max": 0.4}, startColor="#FFFFFF",
+        gravityModifier=1.0, simulationSpace="World", texture="world/box_splinter", shape={"kind": "Circle", "radius": 0.3},
+        colorOverLifetime=[{"time": 0, "color": "#FFFFFFFF"}, {"time": 0.7, "color": "#FFFFFFFF"}, {"time": 1, "color": "#FFFFFF00"}])])
+
+
+def breakable(item, height, punch_needed, group, trigger=None):
+    """A sign that bursts into splinters when the hero runs into it: a solid one only during the punch."""
+    node = item.node
+    if trigger is not None:
+        node["components"].append(trigger)
+    picture = next(c for c in node["children"] if c.get("name") == "Picture")
+    picture["id"] = "picture"
+    node["children"].append(splinters(height))
+    node["components"].append(comp("Objects.Item.Item", itemName=node["name"], itemGroup=group))
+    node["components"].append(comp("Objects.Item.Destroying", particleToPlay={"ref": "splinters", "component": "ParticleSystem"}, objectToHideAfterDestroy={"ref": "picture"}, isAnimationMaster=True, isReplicationPunchNeeded=punch_needed))
+    return item
+
+
 def props_items(level, items):
-    """Adds this module's templates to a level's item list, and lights the hanging lamps."""
+    """Adds this module's templates to a level's item list, lights the hanging lamps and makes the signs breakable."""
     for i, item in enumerate(items):
         if item.type_name == LAMP:
             items[i] = lamp_with_light(item)
-    items.extend([jump_pad(), slow_zone(), fast_zone(), vertical_cannon(), steady_bridge(), snapping_bridge()])
+        elif item.type_name == RIP_SIGN:
+            items[i] = breakable(item, 0.5, True, "Sign")
+        elif item.type_name == WARNING_SIGN:
+            items[i] = breakable(item, 0.8, False, "Sign", trigger=box([0.5, 1.3], offset=[0, 0.65], trigger=True))
+    items.extend([jump_pad(), slow_zone(), fast_zone(), vertical_cannon(), steady_bridge(), snapping_bridge(), giving_bridge()])
     if level == "Level1":
         items.extend([heart_box(), magnet_box(), question_box(), rolling_balls(), rain(), water_ornaments()])
     return items
 
 
+BRIDGE1 = "Common.FrontObjects.Bridges.Bridge1"
 BRIDGE2 = "Common.FrontObjects.Bridges.Bridge2"
 CUT_BRIDGE = "Common.FrontObjects.Bridges.CutBridge1"
 ROPE_SAG = 0.3
@@ -257,3 +288,13 @@ def snapping_bridge():
     node["children"] = [c for c in node["children"] if c.get("name") != "StartLife"]
     node["children"].insert(0, obj("StartLife", position=[-CUT_AHEAD - 0.5, 0], id_="start"))
     return Item(CUT_BRIDGE, node, length=4.0, ground=True)
+
+
+def giving_bridge():
+    """A rope bridge that gives way in the middle once the hero is a third of the way on: jump on at once.
+    It is mended when the hero comes back to life before it."""
+    def breaker(count):
+        return [obj("Breaker", id_="breaker", position=[1.8, 0], components=[box([0.4, 3.0], offset=[0, 1.5], trigger=True), comp("Objects.Bridges.BreakChain", connectedChain={"ref": "rope", "component": "RopeChain2D"}, linkToCut=count // 2)])]
+    node, _ = rope_bridge(BRIDGE1, 6.0, breaker)
+    node["components"][0].update(breakChain={"ref": "breaker", "component": "Objects.Bridges.BreakChain"})
+    return Item(BRIDGE1, node, length=6.0, ground=True)

@@ -1,7 +1,7 @@
 """Set pieces of the pads, bonus boxes, shooters, weather and water, in the manner of motifs.py."""
 
 from motifs import WALL1, HEIGHT
-from items_props import BRIDGE2, CUT_BRIDGE, JUMP_PAD, SLOW_ZONE, FAST_ZONE, VERTICAL_CANNON, HEART_BOX, MAGNET_BOX, QUESTION_BOX, ROLLING_BALLS, RAIN, WATER
+from items_props import BRIDGE1, BRIDGE2, CUT_BRIDGE, JUMP_PAD, SLOW_ZONE, FAST_ZONE, VERTICAL_CANNON, HEART_BOX, MAGNET_BOX, QUESTION_BOX, ROLLING_BALLS, RAIN, WATER
 
 HEIGHT.update({JUMP_PAD: 0.3})
 
@@ -111,5 +111,16 @@ def snapping_bridge(g, land=8):
     return start
 
 
-__all__ = ["rope_bridge", "snapping_bridge", "BRIDGE2", "CUT_BRIDGE", "pad_over", "mud", "rush_gap", "cannon_gap", "water_gap", "shower", "bonus_box", "ball_run",
+def giving_bridge(g, land=8):
+    """A rope bridge over a gap of five that gives way under the hero: jump as it goes."""
+    x = g.x
+    g.bridge(BRIDGE1, 6)
+    g.arc(x + 1.0, g.x + 0.6, 1.6, from_y=0.8)
+    start = g.x
+    g.run(land)
+    g.respawn(start + 1.5)
+    return start
+
+
+__all__ = ["giving_bridge", "BRIDGE1", "rope_bridge", "snapping_bridge", "BRIDGE2", "CUT_BRIDGE", "pad_over", "mud", "rush_gap", "cannon_gap", "water_gap", "shower", "bonus_box", "ball_run",
            "JUMP_PAD", "SLOW_ZONE", "FAST_ZONE", "VERTICAL_CANNON", "HEART_BOX", "MAGNET_BOX", "QUESTION_BOX", "ROLLING_BALLS", "RAIN", "WATER"]

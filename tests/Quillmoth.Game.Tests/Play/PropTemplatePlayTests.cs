@@ -197,6 +197,36 @@ public sealed class PropTemplatePlayTests : IDisposable
         Assert.All(posts, post => Assert.Equal(snapping.Transform.Position.Y, post.Transform.Position.Y, 3));
     }
 
+    [Fact]
+    public void The_giving_bridge_is_mended_when_the_hero_comes_back_to_life_before_it()
+    {
+        Start();
+        var bridge = Place("Level1/Items/Common/FrontObjects/Bridges/Bridge1", 40f, lift: 8f);
+        var breaker = bridge.GetComponentInChildren<Objects.Bridges.BreakChain>()!;
+        var hero = scene.Host.Find("Player")!;
+        breaker.OnTriggerEnter2D(hero.GetComponentInChildren<Quillmoth.Engine.Physics2D.Collider2D>()!);
+        scene.Host.StepSeconds(0.5f);
+        Assert.True(breaker.IsCutted());
+
+        bridge.BroadcastMessage("OnPlayerRespawn", hero);
+        Assert.False(breaker.IsCutted());
+    }
+
+    [Fact]
+    public void A_warning_sign_bursts_into_splinters_when_the_hero_runs_through_it()
+    {
+        Start();
+        var sign = Place("Level1/Items/Common/FrontObjects/SignWarning", 3f);
+        var picture = sign.Transform.Find("Picture")!.GameObject;
+
+        RunTo(sign.Transform.Position.X + 1f);
+
+        Assert.False(picture.ActiveSelf);
+        Assert.True(sign.Transform.Find("Splinters")!.GameObject.GetComponent<Quillmoth.Engine.Particles.ParticleSystem>()!.IsPlaying);
+        sign.BroadcastMessage("OnObjectPoolingReset");
+        Assert.True(picture.ActiveSelf);
+    }
+
     private static Transform Middle(GameObject bridge)
     {
         var rope = bridge.GetComponentInChildren<Quillmoth.Engine.Physics2D.RopeChain2D>()!;

@@ -144,6 +144,41 @@ public sealed class BreakableTests : IDisposable
     }
 
     [Fact]
+    public void A_part_broken_during_the_punch_stays_passable_after_it_until_placed_again()
+    {
+        var sign = Part("Sign", punchNeeded: true, master: true);
+        var hub = host.Find("GameEvents")!.GetComponent<GameEvents>()!;
+        hub.Send_PowerUp_ReplicationPunch_Selected(5f);
+        host.Step();
+        sign.OnTriggerStay2D(PlayerCollider);
+        hub.Send_PowerUp_ReplicationPunch_Ended();
+        host.Step();
+        Assert.True(sign.GetComponent<Collider2D>()!.IsTrigger);
+
+        sign.OnObjectPoolingReset();
+        host.Step();
+        Assert.False(sign.GetComponent<Collider2D>()!.IsTrigger);
+        Assert.True(sign.objectToHideAfterDestroy!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_chain_with_a_link_of_its_own_to_cut_cuts_there_when_no_placement_named_one()
+    {
+        var (breaker, chain) = Chain();
+        breaker.linkToCut = 2;
+        breaker.ResetChain();
+        breaker.OnTriggerEnter2D(PlayerCollider);
+        Assert.True(chain.IsCut(2));
+        Assert.False(chain.IsCut(1));
+
+        breaker.ResetChain();
+        breaker.AddElemToCut(3);
+        breaker.OnTriggerEnter2D(PlayerCollider);
+        Assert.True(chain.IsCut(3));
+        Assert.False(chain.IsCut(2));
+    }
+
+    [Fact]
     public void Breaking_a_master_part_breaks_its_children_and_placing_it_again_mends_it()
     {
         var master = Part("Fence", punchNeeded: false, master: true);

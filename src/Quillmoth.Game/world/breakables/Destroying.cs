@@ -91,7 +91,8 @@ public class Destroying : Component
     {
         if (elementCollider is not null)
         {
-            elementCollider.IsTrigger = !isReplicationPunchNeeded || playerPunchEnabled;
+            // A broken part stays passable once the punch is over: it is hidden, and an unseen wall would stop the hero.
+            elementCollider.IsTrigger = destroyedElement || !isReplicationPunchNeeded || playerPunchEnabled;
         }
     }
 
