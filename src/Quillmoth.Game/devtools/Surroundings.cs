@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Characters;
 using Characters.BlueJump;
 using Charactesr.BonusItems;
@@ -22,11 +23,11 @@ public sealed class Surroundings
     /// <summary>Faster than this between two looks is a jump of position, not motion.</summary>
     public const float TeleportSpeed = 40f;
 
-    private readonly Dictionary<Collider2D, Track> tracks = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Collider2D> found = new();
-    private readonly List<SeenThing> seen = new();
+    // Room for every pooled copy of a round from the start: growing the table mid-run would allocate.
+    private readonly Dictionary<Collider2D, Track> tracks = new(4096, ReferenceEqualityComparer.Instance);
+    private readonly List<Collider2D> found = new(256);
+    private readonly List<SeenThing> seen = new(256);
     private readonly List<Collider2D> gone = new();
-    private readonly Stack<Track> spare = new();
     private int look;
     private int forgotAt = -1;
     private double lastTime = double.NaN;
@@ -73,7 +74,7 @@ public sealed class Surroundings
                 continue;
             }
 
-            var track = TrackOf(collider);
+            ref var track = ref TrackOf(collider);
             var bounds = collider.Bounds;
             var centre = bounds.Center;
             if (fresh)
@@ -90,12 +91,12 @@ public sealed class Surroundings
                 track.SeenAt = look;
             }
 
-            seen.Add(new SeenThing(collider, KindOf(collider, track), bounds, track.Velocity));
+            seen.Add(new SeenThing(collider, KindOf(collider, in track), bounds, track.Velocity));
         }
     }
 
     /// <summary>What <paramref name="collider"/> is to the hero now (a breakable that burst, say, is harmless).</summary>
-    public ThingKind KindOf(Collider2D collider) => KindOf(collider, TrackOf(collider));
+    public ThingKind KindOf(Collider2D collider) => KindOf(collider, in TrackOf(collider));
 
     /// <summary>Whether <paramref name="collider"/> moved between the last two looks.</summary>
     public bool IsMoving(Collider2D collider) =>
@@ -122,33 +123,30 @@ public sealed class Surroundings
 
         foreach (var collider in gone)
         {
-            if (tracks.Remove(collider, out var track))
-            {
-                spare.Push(track);
-            }
+            tracks.Remove(collider);
         }
 
         gone.Clear();
     }
 
-    private Track TrackOf(Collider2D collider)
+    /// <summary>The record of a collider, made the first time it is met; a reference into the table, valid until the next one is made.</summary>
+    private ref Track TrackOf(Collider2D collider)
     {
-        if (!tracks.TryGetValue(collider, out var track))
+        if (!tracks.ContainsKey(collider) && forgotAt != look)
         {
-            if (spare.Count == 0 && forgotAt != look)
-            {
-                Forget();
-            }
-
-            track = spare.Count > 0 ? spare.Pop() : new Track();
-            track.Meet(collider);
-            tracks.Add(collider, track);
+            Forget();
         }
 
-        return track;
+        ref var track = ref CollectionsMarshal.GetValueRefOrAddDefault(tracks, collider, out var known);
+        if (!known)
+        {
+            track.Meet(collider);
+        }
+
+        return ref track;
     }
 
-    private static ThingKind KindOf(Collider2D collider, Track track)
+    private static ThingKind KindOf(Collider2D collider, in Track track)
     {
         if (collider.CompareTag(LookAheadPilot.DeadlyObstacleTag) || collider.CompareTag(LookAheadPilot.DeadlyAbyssTag))
         {
@@ -169,23 +167,23 @@ public sealed class Surroundings
         return ThingKind.Solid;
     }
 
-    private sealed class Track
+    /// <summary>What is known of one collider; kept by value in the table, so meeting a new one allocates nothing.</summary>
+    private struct Track
     {
-        public BlueJump? Pad { get; private set; }
+        public BlueJump? Pad;
 
-        public SpeedZone? Zone { get; private set; }
+        public SpeedZone? Zone;
 
-        public BoxContainer? Box { get; private set; }
+        public BoxContainer? Box;
 
-        public bool QuestionMark { get; private set; }
+        public bool QuestionMark;
 
-        public Vector2 Centre { get; set; }
+        public Vector2 Centre;
 
-        public Vector2 Velocity { get; set; }
+        public Vector2 Velocity;
 
-        public int SeenAt { get; set; } = -1;
+        public int SeenAt;
 
-        /// <summary>Takes on a collider met for the first time: shots come and go, their tracks are used again.</summary>
         public void Meet(Collider2D collider)
         {
             Pad = collider.GetComponentInParent<BlueJump>();
