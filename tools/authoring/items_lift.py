@@ -197,7 +197,9 @@ def underground_background(type_name, length, depth=DEPTH):
     rock = 0
     for x in [-6.0, -2.0] + [2.0 + 4.0 * i for i in range(int(length / 4.0))] + [length + 2.0 + 4.0 * i for i in range(5)]:
         inside = 0.0 < x < length
-        for y in ([-depth - 4.0] if inside else [-depth - 4.0, -depth, top - 4.0 if depth > 8 else None]):
+        # Beside the tunnel the rock goes right up to the walking line: a gap in the ground near a shaft
+        # would otherwise show the sky through the mine's roof while the camera is down there.
+        for y in ([-depth - 4.0] if inside else [-depth - 4.0, -depth, top - 4.0 if depth > 8 else None, top]):
             if y is None:
                 continue
             rock += 1
