@@ -37,8 +37,10 @@ public sealed class SceneReadAheadTests : IDisposable
             return;
         }
 
+        // A busy machine can starve the loading thread for a while: wait on the clock, not a frame count.
         var operation = runtime.Scenes.LoadSceneInBackground("Run");
-        for (var frame = 0; frame < 600 && !operation.IsDone; frame++)
+        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (!operation.IsDone && DateTime.UtcNow < giveUp)
         {
             runtime.Tick(1f / 60f);
             Thread.Yield();
