@@ -249,6 +249,37 @@ public sealed class LiftTests : IDisposable
     }
 
     [Fact]
+    public void A_rider_that_jumps_off_the_floor_mid_ride_is_waited_for_until_it_lands_again()
+    {
+        var (elevator, start, _) = Lift();
+        var hero = Object("Hero", -7f);
+        hero.Tag = "Player";
+        var shape = hero.AddComponent<BoxCollider2D>();
+        var run = hero.AddComponent<global::Player.Movement>();
+        run.onTheGround = true;
+        start.GameObject.SendMessage("OnTriggerEnter", shape);
+        host.StepSeconds(0.5f);
+        Assert.Equal(-6f, elevator.Transform.Position.Y, 1);
+
+        // Up in the air over the floor: the lift holds; beside the shaft or landed, it goes on.
+        run.onTheGround = false;
+        hero.Transform.Position = new Vector3(0.3f, elevator.Transform.Position.Y + 3f, 0f);
+        host.StepSeconds(0.5f);
+        Assert.Equal(-6f, elevator.Transform.Position.Y, 1);
+
+        hero.Transform.Position = new Vector3(5f, elevator.Transform.Position.Y + 3f, 0f);
+        host.StepSeconds(0.25f);
+        Assert.Equal(-5f, elevator.Transform.Position.Y, 1);
+
+        hero.Transform.Position = new Vector3(0.3f, elevator.Transform.Position.Y + 3f, 0f);
+        host.StepSeconds(0.25f);
+        Assert.Equal(-5f, elevator.Transform.Position.Y, 1);
+        run.onTheGround = true;
+        host.StepSeconds(0.25f);
+        Assert.Equal(-4f, elevator.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void A_turned_over_lift_goes_down_and_stands_still_while_the_game_is_frozen()
     {
         var (elevator, _, _) = Lift();

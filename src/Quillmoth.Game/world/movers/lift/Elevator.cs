@@ -8,7 +8,9 @@ namespace Objects.PlayerElevator;
 
 /// <summary>
 /// A lift that carries the hero along its own y axis (turned over, it goes down). While it rides the
-/// player's controls are off; the end point stops it and hands them back.
+/// player's controls are off; the end point stops it and hands them back. A rider that jumps off the
+/// floor mid-ride (the keys still jump underground) is waited for until it lands again, so the lift never
+/// leaves it hanging over the shaft.
 /// </summary>
 public class Elevator : Component
 {
@@ -23,6 +25,14 @@ public class Elevator : Component
     [NotContent]
     public GameEvents? gameEvents;
 
+    /// <summary>The hero it carries, when the start trigger knew it; null rides on regardless.</summary>
+    [NotContent]
+    public Player.Movement? rider;
+
+    /// <summary>How far the rider's centre may rise above the floor, and stray to either side, before the lift waits.</summary>
+    private const float RiderRise = 1.8f;
+    private const float RiderReach = 1.6f;
+
     private Rigidbody2D? body;
 
     protected override void OnCreated()
@@ -34,7 +44,7 @@ public class Elevator : Component
 
     protected override void OnPhysicsStep()
     {
-        if (evEnabled && GameStatesMachine.IsState(GameStatesMachine.States.Playing))
+        if (evEnabled && GameStatesMachine.IsState(GameStatesMachine.States.Playing) && !RiderOffTheFloor())
         {
             MoveElevator();
         }
@@ -56,8 +66,20 @@ public class Elevator : Component
         }
 
         evEnabled = false;
+        rider = null;
         gameEvents?.Send_Player_OnElevator(false);
         gameEvents?.Send_Player_ControllingState(true);
+    }
+
+    private bool RiderOffTheFloor()
+    {
+        if (rider is null || !EngineObject.IsAlive(rider) || rider.onTheGround)
+        {
+            return false;
+        }
+
+        var offset = rider.Transform.Position - Transform.Position;
+        return offset.Y > RiderRise && MathF.Abs(offset.X) < RiderReach;
     }
 
     /// <summary>
@@ -82,6 +104,7 @@ public class Elevator : Component
     public void OnObjectPoolingReset()
     {
         DisableElevator();
+        rider = null;
         Transform.LocalPosition = startPosition;
         if (body is not null)
         {

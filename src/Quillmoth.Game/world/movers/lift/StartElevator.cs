@@ -21,21 +21,24 @@ public class StartElevator : Component
 
     private void TryStart(Collider2D other)
     {
-        if (used || !PlayerContact.IsPlayer(other) || !Standing(other))
+        if (used || !PlayerContact.IsPlayer(other))
+        {
+            return;
+        }
+
+        // A hero without a run controller (a bare marker) counts as standing.
+        var hero = other.GetComponentInParent<Player.Movement>() ?? other.AttachedRigidbody?.GetComponentInParent<Player.Movement>();
+        if (hero is { onTheGround: false })
         {
             return;
         }
 
         used = true;
-        elevator?.EnableElevator();
-    }
-
-    /// <summary>A hero without a run controller (a bare marker) counts as standing.</summary>
-    private static bool Standing(Collider2D other)
-    {
-        var movement = other.GetComponentInParent<Player.Movement>()
-            ?? other.AttachedRigidbody?.GetComponentInParent<Player.Movement>();
-        return movement is null || movement.onTheGround;
+        if (elevator is not null)
+        {
+            elevator.rider = hero;
+            elevator.EnableElevator();
+        }
     }
 
     public void OnObjectPoolingReset() => used = false;
