@@ -76,9 +76,10 @@ public sealed class PictureCache
         {
             return TryDecode(bytes, key, fingerprint, out sheet);
         }
-        catch (Exception ex) when (ex is ArgumentException or IndexOutOfRangeException or KeyNotFoundException or OverflowException or DecoderFallbackException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            // A damaged entry that passed the checksum still only costs a redraw.
+            // Whatever a damaged entry that passed the checksum makes the reader throw, it only costs a redraw,
+            // and the redrawn picture replaces it.
             return false;
         }
     }
@@ -151,6 +152,18 @@ public sealed class PictureCache
         BinaryPrimitives.WriteUInt32LittleEndian(trailer, crc);
         stream.Write(trailer);
         return stream.ToArray();
+    }
+
+    /// <summary>An entry's bytes without its checksum.</summary>
+    internal static byte[] BodyOf(byte[] entry) => entry[..^4];
+
+    /// <summary>The bytes followed by their checksum, as an entry is stored.</summary>
+    internal static byte[] Sealed(ReadOnlySpan<byte> body)
+    {
+        var entry = new byte[body.Length + 4];
+        body.CopyTo(entry);
+        BinaryPrimitives.WriteUInt32LittleEndian(entry.AsSpan(body.Length), Crc32.Compute(body));
+        return entry;
     }
 
     internal static bool TryDecode(byte[] bytes, string key, ReadOnlySpan<byte> fingerprint, out SpriteSheet sheet)

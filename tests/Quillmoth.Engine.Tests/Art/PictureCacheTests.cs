@@ -72,6 +72,36 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal(0, third[0]);
     }
 
+    public static TheoryData<string> UnreadableEntries() => new() { "cut short behind a valid checksum", "bad checksum", "garbage header behind a valid checksum", "zero length" };
+
+    [Theory]
+    [MemberData(nameof(UnreadableEntries))]
+    public void An_entry_that_cannot_be_read_is_drawn_again_with_every_other_picture_and_replaced(string damage)
+    {
+        var first = Library(out _);
+        first.Get("hero");
+        var path = first.Cache!.PathOf("hero");
+        var body = PictureCache.BodyOf(File.ReadAllBytes(path));
+        var damaged = damage switch
+        {
+            "cut short behind a valid checksum" => PictureCache.Sealed(body.AsSpan(0, body.Length / 2)),
+            "bad checksum" => [.. body, 1, 2, 3, 4],
+            "garbage header behind a valid checksum" => PictureCache.Sealed([.. body[..8], .. Enumerable.Repeat((byte)0xFF, 64), .. body[72..]]),
+            _ => Array.Empty<byte>(),
+        };
+        File.WriteAllBytes(path, damaged);
+
+        var second = Library(out var runs);
+        second.Register("sky", () => new Picture(2, 2));
+        second.BuildAll();
+
+        Assert.Equal(1, runs[0]);
+        Assert.Equal(2, second.BuiltCount);
+        Assert.Equal(Color.Red, second.Get("hero").Picture.GetPixel(0, 0));
+        Assert.Equal(2, Library(out var third).Get("hero").Frames.Count);
+        Assert.Equal(0, third[0]);
+    }
+
     [Fact]
     public void Entries_are_named_by_a_hash_so_no_key_reaches_outside_the_folder()
     {
