@@ -5,13 +5,14 @@ using Player;
 using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.UI;
+using Quillmoth.UI.SimpleModals;
 
 namespace Game;
 
 /// <summary>
 /// The game-over dialog: the run's score, up to three stars, a badge for a new best, and a continue
-/// paid for by a rewarded advert. The run is banked each time the dialog opens; after a continue only the
-/// crystals picked up since go into the balance again, so nothing is counted twice.
+/// paid for by a rewarded advert, once a run. The run is banked each time the dialog opens; after a continue
+/// only the crystals picked up since go into the balance again, so nothing is counted twice.
 /// </summary>
 public class GameOverController : Component
 {
@@ -44,6 +45,10 @@ public class GameOverController : Component
 
     [NotContent]
     public bool waitingForAdvert;
+
+    /// <summary>The run has had its continue: the next game over offers restart and quit only.</summary>
+    [NotContent]
+    public bool continued;
 
     private RewardsAds? connectedAds;
 
@@ -80,6 +85,8 @@ public class GameOverController : Component
         if (continueButton is not null)
         {
             continueButton.Interactable = true;
+            // Before the menu comes up, so its focus never lands on a button that is going away.
+            continueButton.GameObject.SetActive(!continued);
         }
 
         var score = playerScore?.GetGameScore() ?? new GameScore(0, 0, 0);
@@ -125,7 +132,7 @@ public class GameOverController : Component
     public void ContinueRunning()
     {
         Connect();
-        if (waitingForAdvert || rewardsAds is null)
+        if (waitingForAdvert || continued || rewardsAds is null)
         {
             return;
         }
@@ -162,10 +169,15 @@ public class GameOverController : Component
         }
 
         waitingForAdvert = false;
+        continued = true;
         AnalyticsService.instance?.OnPlayerReAutoRespawnAfterAd();
+        Close();
+        // Without a respawn point in reach the continue ends the run again and this dialog reopens.
         GameObject.Find(ServiceNames.Player)?.GetComponent<DeadlyObstacle>()?.ReAutoRespawnPlayer();
-        GameObject.SetActive(false);
-        GameObject.Find("PauseMenuController")?.GetComponent<PauseMenuController>()?.ResumeGame();
+        if (!GameObject.ActiveSelf)
+        {
+            Controller()?.ResumeGame();
+        }
     }
 
     public void SaveGameStats()
@@ -197,6 +209,19 @@ public class GameOverController : Component
     public void RestartGame() => Controller()?.RestartGameWithAd();
 
     public void QuitGame() => Controller()?.QuitGame();
+
+    private void Close()
+    {
+        var modal = GetComponent<SimpleModal>();
+        if (modal is not null && EngineObject.IsAlive(modal.connectedModalSystem))
+        {
+            modal.CloseActiveModal();
+        }
+        else
+        {
+            GameObject.SetActive(false);
+        }
+    }
 
     private static PauseMenuController? Controller() =>
         GameObject.Find("PauseMenuController")?.GetComponent<PauseMenuController>();

@@ -4,6 +4,7 @@ using Quillmoth.Engine;
 using Quillmoth.Engine.Diagnostics;
 using Quillmoth.Engine.Hosting;
 using Quillmoth.Engine.Input;
+using Quillmoth.Engine.UI;
 using Quillmoth.Game.Tests.Core;
 using Quillmoth.Game.Tests.RunLoop;
 using States = Game.GameStatesMachine.States;
@@ -44,6 +45,7 @@ public sealed class InRunFlowTests : IDisposable
                 dialog.stars.Add(SceneBuilder.Child(over, "star " + i));
             }
 
+            dialog.continueButton = SceneBuilder.Add<UIButton>(SceneBuilder.Child(over, "Continue"));
             controller.pauseMenu = menu;
             controller.gameOverMenu = over;
         });
@@ -191,5 +193,28 @@ public sealed class InRunFlowTests : IDisposable
         Assert.False(Ads.IsWaiting);
         Host.StepSeconds(2.5f);
         Assert.True(Is(States.Playing));
+    }
+
+    [Fact]
+    public void After_a_continue_the_next_game_over_offers_restart_and_quit_only()
+    {
+        var continueButton = Over.continueButton!.GameObject;
+        SetState(States.FrozenGame);
+        Over.GameObject.SetActive(true);
+        Assert.True(continueButton.ActiveInHierarchy);
+        Over.ContinueRunning();
+        Host.StepSeconds(1.3f);
+        Assert.False(Over.GameObject.ActiveSelf);
+        Assert.True(Host.StepUntil(() => Is(States.Playing), 3f));
+
+        SetState(States.FrozenGame);
+        Over.GameObject.SetActive(true);
+        Assert.False(continueButton.ActiveInHierarchy);
+        Over.ContinueRunning();
+        Host.StepSeconds(0.5f);
+
+        Assert.Null(Ads.Provider.Showing);
+        Assert.False(Over.waitingForAdvert);
+        Assert.True(Over.GameObject.ActiveSelf);
     }
 }

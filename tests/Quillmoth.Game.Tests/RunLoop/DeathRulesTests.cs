@@ -4,6 +4,7 @@ using Player;
 using Quillmoth.Engine;
 using Quillmoth.SystemEvents;
 using Quillmoth.SystemStates;
+using Quillmoth.UI.SimpleModals;
 using States = Game.GameStatesMachine.States;
 
 namespace Quillmoth.Game.Tests.RunLoop;
@@ -242,6 +243,22 @@ public sealed class EndOfRunTests
         Assert.Equal(0, scene.Hearts.hearts);
         Assert.Equal(1, dies);
         Assert.StartsWith("lost 1:", scene.Analytics.Calls.Single());
+    }
+
+    [Fact]
+    public void The_dialog_manager_opens_the_game_over_dialog_and_announces_it()
+    {
+        using var scene = new DeathScene(1);
+        var opened = new List<SimpleModal>();
+        EventsBus.instance!.ListenEvent(typeof(ModalOpened), e => opened.Add(((ModalOpened)e).openedModal));
+        var system = scene.Host.Get<ModalsSystem>("Modals");
+
+        scene.Touch("DeadlyObstacle");
+
+        var dialog = scene.Host.Get<SimpleModal>("gameOver");
+        Assert.Equal(new[] { dialog }, opened);
+        Assert.Same(dialog, system.GetActiveModal());
+        Assert.True(dialog.GameObject.ActiveSelf);
     }
 
     [Fact]

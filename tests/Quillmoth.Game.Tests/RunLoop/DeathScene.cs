@@ -7,6 +7,7 @@ using Quillmoth.Engine.Hosting;
 using Quillmoth.Engine.Physics2D;
 using Quillmoth.Engine.Rendering;
 using Quillmoth.SystemEvents;
+using Quillmoth.UI.SimpleModals;
 using UI;
 using States = Game.GameStatesMachine.States;
 
@@ -60,9 +61,11 @@ public sealed class DeathScene : IDisposable
             respawnHandler.cameraAutomoving = mover;
 
             var modals = s.Root("Modals");
+            SceneBuilder.Add<ModalsSystem>(modals).eventBus = bus;
             gameOver.modals = modals;
             var dialog = SceneBuilder.Child(modals, "gameOver");
             dialog.SetActive(false);
+            SceneBuilder.Add<SimpleModal>(dialog).modalSystemName = ShowGameOverHandler.GameOverModal;
             SceneBuilder.Add<Journal.Entry>(dialog).word = "dialog";
 
             var controls = s.Root("Controls");

@@ -1,51 +1,33 @@
 using Game.Events;
 using Quillmoth.Engine;
 using Quillmoth.SystemEvents;
+using Quillmoth.UI.SimpleModals;
 
 namespace Player;
 
 /// <summary>
-/// Opens the "gameOver" dialog. The scene's dialog is the object of that name under
-/// <see cref="modals"/>, shown when the run ends; a scene without one logs that it has none.
+/// Opens the "gameOver" dialog through the scene's dialog manager, so the dialog hears that it is shown
+/// and everyone else hears that a dialog is up.
 /// </summary>
 public class ShowGameOverHandler : Component
 {
     public const string GameOverModal = "gameOver";
 
-    /// <summary>The parent of the scene's dialogs.</summary>
+    /// <summary>The object carrying the scene's <see cref="ModalsSystem"/>.</summary>
     public GameObject? modals;
 
     protected override void OnCreated() => EventsBus.AddOnListenEventsHandlers(Listen);
 
     public void OnPlayerDie(Event eventObject)
     {
-        var dialog = FindModal(GameOverModal);
-        if (dialog is null)
+        var system = modals?.GetComponent<ModalsSystem>();
+        if (system is null)
         {
-            Runtime.Log.Warning("[ShowGameOverHandler] The scene has no \"" + GameOverModal + "\" dialog to open");
+            Runtime.Log.Warning("[ShowGameOverHandler] The scene has no dialog manager to open \"" + GameOverModal + "\" with");
             return;
         }
 
-        dialog.SetActive(true);
-    }
-
-    private GameObject? FindModal(string name)
-    {
-        if (modals is null)
-        {
-            return null;
-        }
-
-        for (var i = 0; i < modals.Transform.ChildCount; i++)
-        {
-            var child = modals.Transform.GetChild(i).GameObject;
-            if (child.Name == name)
-            {
-                return child;
-            }
-        }
-
-        return null;
+        system.OpenModal(GameOverModal);
     }
 
     private void Listen() => EventsBus.instance?.ListenEvent(typeof(PlayerDie), OnPlayerDie);
