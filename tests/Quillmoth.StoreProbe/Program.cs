@@ -1,13 +1,21 @@
 using System.Globalization;
 using Quillmoth.Engine.Diagnostics;
 using Quillmoth.Engine.Storage;
+using Quillmoth.StoreProbe;
 
-// Writes preferences into a save folder and then waits to be killed, so a test can show that what a
-// write call returned from survives a process that never shut down.
-// Usage: Quillmoth.StoreProbe <folder> <count>
+// Writes into a save folder and then waits, or goes on writing, until it is killed, so a test can show
+// what a process that never shut down leaves behind.
+// Usage: Quillmoth.StoreProbe <folder> <count>   writes count keys of each kind, says "written", waits
+//        Quillmoth.StoreProbe bank <folder> <seed>   banks made-up runs through the game's own banking
+//                                                     one after another, saying each before and after
+if (args.Length == 3 && args[0] == "bank" && int.TryParse(args[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+{
+    return BankingProbe.Run(args[1], seed);
+}
+
 if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
 {
-    Console.Error.WriteLine("usage: Quillmoth.StoreProbe <folder> <count>");
+    Console.Error.WriteLine("usage: Quillmoth.StoreProbe <folder> <count> | Quillmoth.StoreProbe bank <folder> <seed>");
     return 2;
 }
 

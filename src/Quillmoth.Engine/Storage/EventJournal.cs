@@ -31,6 +31,7 @@ public sealed class EventJournal
         try
         {
             using var insert = database.Connection.CreateCommand();
+            insert.Transaction = database.OpenChange;
             insert.CommandText = "INSERT INTO recorded_events (name, parameters, recorded_at) VALUES ($name, $parameters, $at)";
             insert.Parameters.AddWithValue("$name", name);
             insert.Parameters.AddWithValue("$parameters", EncodeParameters(parameters));
@@ -49,6 +50,7 @@ public sealed class EventJournal
     public List<RecordedEvent> Read(int? last = null)
     {
         using var query = database.Connection.CreateCommand();
+        query.Transaction = database.OpenChange;
         query.CommandText = last is null
             ? "SELECT id, name, parameters, recorded_at FROM recorded_events ORDER BY id"
             : "SELECT id, name, parameters, recorded_at FROM (SELECT * FROM recorded_events ORDER BY id DESC LIMIT $last) ORDER BY id";

@@ -14,6 +14,10 @@ namespace Quillmoth.Engine.Storage;
 /// stored as "". A write the file refuses (for example while another program holds its lock) is
 /// logged and kept for this session only; the game goes on.
 /// </para>
+/// <para>
+/// Writes that belong together (a run's bank, a purchase) go through <see cref="InOneChange"/>: the
+/// file takes all of them or none, so a process killed halfway leaves the last whole state.
+/// </para>
 /// </summary>
 public sealed class PreferencesStore : IDisposable
 {
@@ -37,6 +41,11 @@ public sealed class PreferencesStore : IDisposable
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand deleteOne;
     private readonly SqliteCommand deleteAll;
+
+    // Values as they were before the open change touched them (null: absent), to undo it in memory.
+    private readonly Dictionary<string, PreferenceValue?> beforeChange = new(StringComparer.Ordinal);
+    private int changeDepth;
+    private bool changeFailed;
     private bool disposed;
 
     /// <summary>A store over a database that its caller keeps and disposes.</summary>
@@ -134,6 +143,7 @@ public sealed class PreferencesStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
+        NoteBeforeChange(key);
         values.Remove(key);
         deleteOne.Parameters["$key"].Value = key;
         if (Commit(deleteOne, $"the removal of '{key}'"))
@@ -145,11 +155,73 @@ public sealed class PreferencesStore : IDisposable
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        foreach (var key in values.Keys)
+        {
+            NoteBeforeChange(key);
+        }
+
         values.Clear();
         if (Commit(deleteAll, "the removal of all preferences"))
         {
             unsavedKeys.Clear();
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="change"/> and commits every write and removal it makes, here and in other
+    /// services of the same save file, as one durable change. A change inside another joins it. If
+    /// <paramref name="change"/> throws, nothing of it is kept, in the file or in memory, and the
+    /// exception goes on. If the file refuses the change, it is logged and all of it is kept for this
+    /// session only, as a refused single write is.
+    /// </summary>
+    public void InOneChange(Action change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (changeDepth > 0)
+        {
+            change();
+            return;
+        }
+
+        changeFailed = !Database.BeginChange(out var refusal);
+        if (changeFailed)
+        {
+            Database.Log.Error($"Could not start a change of the preferences: {refusal}. It is kept for this session only.");
+        }
+
+        changeDepth = 1;
+        try
+        {
+            change();
+        }
+        catch
+        {
+            changeDepth = 0;
+            Database.EndChange(commit: false, out _);
+            UndoChange();
+            throw;
+        }
+
+        changeDepth = 0;
+        var committed = !changeFailed && Database.EndChange(commit: true, out refusal);
+        if (!committed)
+        {
+            if (!changeFailed)
+            {
+                Database.Log.Error($"Could not save a change of {beforeChange.Count} preferences: {refusal}. It is kept for this session only.");
+            }
+
+            Database.EndChange(commit: false, out _);
+            unsavedKeys.UnionWith(beforeChange.Keys);
+        }
+        else
+        {
+            unsavedKeys.ExceptWith(beforeChange.Keys);
+        }
+
+        beforeChange.Clear();
+        changeFailed = false;
     }
 
     public void Dispose()
@@ -187,6 +259,7 @@ public sealed class PreferencesStore : IDisposable
             return;
         }
 
+        NoteBeforeChange(key);
         values[key] = value;
         upsert.Parameters["$key"].Value = key;
         upsert.Parameters["$kind"].Value = (int)value.Kind;
@@ -203,18 +276,58 @@ public sealed class PreferencesStore : IDisposable
         }
     }
 
+    /// <summary>Within a change, a statement only joins it; the change's end says whether it was saved.</summary>
     private bool Commit(SqliteCommand command, string what)
     {
+        if (changeDepth > 0 && changeFailed)
+        {
+            return false;
+        }
+
         try
         {
+            command.Transaction = Database.OpenChange;
             command.ExecuteNonQuery();
-            return true;
+            return changeDepth == 0;
         }
         catch (SqliteException error)
         {
+            if (changeDepth > 0)
+            {
+                changeFailed = true;
+                Database.Log.Error($"Could not save {what} to the preferences: {error.Message}. The change it belongs to is kept for this session only.");
+                return false;
+            }
+
             Database.Log.Error($"Could not save {what} to the preferences: {error.Message}. It is kept for this session only.");
             return false;
         }
+    }
+
+    private void NoteBeforeChange(string key)
+    {
+        if (changeDepth > 0 && !beforeChange.ContainsKey(key))
+        {
+            beforeChange[key] = values.TryGetValue(key, out var old) ? old : null;
+        }
+    }
+
+    private void UndoChange()
+    {
+        foreach (var (key, old) in beforeChange)
+        {
+            if (old is { } value)
+            {
+                values[key] = value;
+            }
+            else
+            {
+                values.Remove(key);
+            }
+        }
+
+        beforeChange.Clear();
+        changeFailed = false;
     }
 
     private void LoadOrRecover()
@@ -239,6 +352,7 @@ public sealed class PreferencesStore : IDisposable
     {
         Database.EnsureTable(CreateTableSql);
         using var command = Database.Connection.CreateCommand();
+        command.Transaction = Database.OpenChange;
         command.CommandText = "SELECT key, kind, int_value, text_value FROM preferences";
         using var reader = command.ExecuteReader();
         var row = 0;

@@ -96,6 +96,12 @@ public sealed partial class SaveDatabase : IDisposable
     }
 
     /// <summary>
+    /// The transaction of the change under way (see <see cref="PreferencesStore.InOneChange"/>), or null.
+    /// Every command on <see cref="Connection"/> must carry it while it is open.
+    /// </summary>
+    public SqliteTransaction? OpenChange { get; private set; }
+
+    /// <summary>
     /// Runs one <c>CREATE TABLE IF NOT EXISTS</c> or <c>CREATE [UNIQUE] INDEX IF NOT EXISTS</c> statement.
     /// The text must be fixed in code; anything else (a second statement, another command) is refused,
     /// so this can never become a way to run text that came from outside.
@@ -124,7 +130,65 @@ public sealed partial class SaveDatabase : IDisposable
         }
 
         disposed = true;
+        OpenChange?.Dispose();
+        OpenChange = null;
         Connection.Dispose();
+    }
+
+    /// <summary>Takes the write lock for a change; false (and why) when the file refuses it.</summary>
+    internal bool BeginChange(out string refusal)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        try
+        {
+            OpenChange = Connection.BeginTransaction(deferred: false);
+            refusal = "";
+            return true;
+        }
+        catch (SqliteException error)
+        {
+            OpenChange = null;
+            refusal = error.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Commits or rolls back the open change; false (and why) when the commit was refused.</summary>
+    internal bool EndChange(bool commit, out string refusal)
+    {
+        refusal = "";
+        var change = OpenChange;
+        if (change is null)
+        {
+            return !commit;
+        }
+
+        try
+        {
+            if (commit)
+            {
+                change.Commit();
+            }
+            else
+            {
+                change.Rollback();
+            }
+
+            OpenChange = null;
+            change.Dispose();
+            return true;
+        }
+        catch (SqliteException error)
+        {
+            refusal = error.Message;
+            if (!commit)
+            {
+                OpenChange = null;
+                change.Dispose();
+            }
+
+            return false;
+        }
     }
 
     /// <summary>
@@ -339,6 +403,7 @@ public sealed partial class SaveDatabase : IDisposable
     private void Execute(string sql)
     {
         using var command = Connection.CreateCommand();
+        command.Transaction = OpenChange;
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }

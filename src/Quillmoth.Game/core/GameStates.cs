@@ -133,46 +133,54 @@ public class GameStates : Component
     public void BonusGame(bool isBonus) => bonusGame = isBonus;
 
     /// <summary>
-    /// Banks a finished run: crystals, the round's best points, stars and time, and the leaderboard
-    /// reports when signed in. Without a level registry the star and leaderboard steps are skipped (with a
-    /// warning) rather than losing the crystals and records of the run.
+    /// Banks a finished run: crystals, the round's best points, stars and time as one change of the save,
+    /// so a process killed on the way leaves all of them or none; then the leaderboard reports when signed
+    /// in. Without a level registry the star and leaderboard steps are skipped (with a warning) rather than
+    /// losing the crystals and records of the run.
     /// </summary>
     public GameScore SetBestScore(int blueCrystals, int points, double totalSeconds)
     {
-        AddCrystalBalance(blueCrystals);
-
         var round = GetSelectedRound();
-        if (GetRoundPoints(round) < points)
-        {
-            SetRoundPoints(round, points);
-        }
-
         var level = ActualLevel();
+        var score = new GameScore(blueCrystals, points, totalSeconds);
+        var stars = 0;
+        var bestStars = 0;
+        var bestTime = 0f;
+        Store.InOneChange(() =>
+        {
+            AddCrystalBalance(blueCrystals);
+            if (GetRoundPoints(round) < points)
+            {
+                SetRoundPoints(round, points);
+            }
+
+            if (level is not null)
+            {
+                stars = level.GetRoundStars(score);
+                bestStars = GetRoundStars(round);
+                if (bestStars < stars)
+                {
+                    SetRoundStars(round, stars);
+                }
+            }
+
+            bestTime = GetRoundTime(round);
+            if (totalSeconds > bestTime)
+            {
+                SetRoundTime(round, (float)totalSeconds);
+            }
+        });
+
         var games = GamesServices.Current;
         if (level is not null && games.IsSignedIn)
         {
             games.ReportScore(points, level.GetGPGPointsLeaderBoard(), null);
         }
 
-        var score = new GameScore(blueCrystals, points, totalSeconds);
-
         if (level is not null)
         {
-            var stars = level.GetRoundStars(score);
-            var bestStars = GetRoundStars(round);
-            if (bestStars < stars)
-            {
-                SetRoundStars(round, stars);
-            }
-
             Runtime.Log.Debug("[GameStates] Stars: " + stars);
             Runtime.Log.Debug("[GameStates] Best stars: " + bestStars);
-        }
-
-        var bestTime = GetRoundTime(round);
-        if (totalSeconds > bestTime)
-        {
-            SetRoundTime(round, (float)totalSeconds);
         }
 
         Runtime.Log.Debug("[GameStates] Total time: " + totalSeconds);

@@ -15,8 +15,7 @@ public sealed class StoreDurabilityTests : IDisposable
     [Fact]
     public async Task Writes_that_returned_survive_a_killed_process()
     {
-        using var probe = Process.Start(ProbeStartInfo(folder.Path, Count))
-            ?? throw new InvalidOperationException("the store probe did not start");
+        using var probe = StoreProbeProcess.Start("Quillmoth.Engine.Tests", folder.Path, Count.ToString(CultureInfo.InvariantCulture));
         try
         {
             var line = await probe.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2));
@@ -43,61 +42,6 @@ public sealed class StoreDurabilityTests : IDisposable
             Assert.Equal(BitConverter.SingleToInt32Bits(i / 7f), BitConverter.SingleToInt32Bits(store.GetFloat($"float/{i}")));
             Assert.Equal($"ключ {i} ✓ \"'", store.GetString($"text/{i}"));
         }
-    }
-
-    private static ProcessStartInfo ProbeStartInfo(string saveFolder, int count)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(ProbeAssembly());
-        start.ArgumentList.Add(saveFolder);
-        start.ArgumentList.Add(count.ToString(CultureInfo.InvariantCulture));
-        return start;
-    }
-
-    private static string DotnetHost()
-    {
-        var hostPath = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(hostPath) && File.Exists(hostPath))
-        {
-            return hostPath;
-        }
-
-        var current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet")
-        {
-            return current;
-        }
-
-        return "dotnet";
-    }
-
-    /// <summary>
-    /// The probe is built next to this test project (a build-only reference), under the same
-    /// configuration and framework folders as this assembly.
-    /// </summary>
-    private static string ProbeAssembly()
-    {
-        var output = new DirectoryInfo(AppContext.BaseDirectory);
-        for (var project = output; project?.Parent is not null; project = project.Parent)
-        {
-            var probeProject = Path.Combine(project.Parent.FullName, "Quillmoth.StoreProbe");
-            if (project.Name == "Quillmoth.Engine.Tests" && Directory.Exists(probeProject))
-            {
-                var tail = Path.GetRelativePath(project.FullName, output.FullName);
-                var assembly = Path.Combine(probeProject, tail, "Quillmoth.StoreProbe.dll");
-                Assert.True(File.Exists(assembly), $"the store probe was not built: expected {assembly}");
-                return assembly;
-            }
-        }
-
-        throw new InvalidOperationException($"found no Quillmoth.StoreProbe project above {output.FullName}");
     }
 
     private static async Task<string> ReadErrors(Process probe)
