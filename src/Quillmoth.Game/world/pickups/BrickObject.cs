@@ -33,8 +33,8 @@ public class BrickObject : Component
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        var byPlayer = other.CompareTag("Player");
-        var byMagnet = !byPlayer && other.CompareTag("Magnet");
+        var byPlayer = Objects.PlayerContact.IsPlayer(other);
+        var byMagnet = !byPlayer && other.CompareTag(Crystal.MagnetTag);
         if (taken || (!byPlayer && !byMagnet))
         {
             return;

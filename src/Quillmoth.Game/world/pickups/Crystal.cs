@@ -12,6 +12,8 @@ namespace Common;
 /// </summary>
 public class Crystal : Component
 {
+    public const string MagnetTag = "Magnet";
+
     public List<CrystalStyle> crystalStyles = new();
 
     [NotContent]
@@ -36,7 +38,7 @@ public class Crystal : Component
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.CompareTag("Player") || other.CompareTag("Magnet"))
+        if (Objects.PlayerContact.IsPlayer(other) || other.CompareTag(MagnetTag))
         {
             selectedCrystalStyle?.ShowCollected();
         }

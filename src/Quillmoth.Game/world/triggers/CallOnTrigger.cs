@@ -16,7 +16,7 @@ public class CallOnTrigger : Component
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (used || !other.CompareTag(tagName))
+        if (used || !PlayerContact.HasTag(other, tagName))
         {
             return;
         }

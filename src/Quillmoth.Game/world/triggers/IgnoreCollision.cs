@@ -26,7 +26,7 @@ public class IgnoreCollision : Component
 
     protected override void OnCollisionEnter(Collision2D collision)
     {
-        if (!ignoreCollision || coll is null || !collision.GameObject.CompareTag(ignoreTagCollision))
+        if (!ignoreCollision || coll is null || !PlayerContact.HasTag(collision.Collider, ignoreTagCollision))
         {
             return;
         }

@@ -12,4 +12,8 @@ public static class PlayerContact
 
     public static bool IsPlayer(Collider2D? collider) =>
         collider is not null && (collider.CompareTag(PlayerTag) || collider.AttachedRigidbody?.CompareTag(PlayerTag) == true);
+
+    /// <summary>A tag test that, for the hero's tag, also knows the hero's untagged shapes.</summary>
+    public static bool HasTag(Collider2D? collider, string tag) =>
+        tag == PlayerTag ? IsPlayer(collider) : collider?.CompareTag(tag) == true;
 }
