@@ -29,10 +29,15 @@ public class BonusTextAnimation : Component
         text.FontSize = Math.Min(maxSize, text.FontSize + maxSizeJump);
     }
 
+    /// <summary>A pickup while the text still shows keeps the first pickup's end time: the text is not drawn out.</summary>
     public void StartAnimation()
     {
+        if (anim && IsInvoking(nameof(EndAnimation)))
+        {
+            return;
+        }
+
         anim = true;
-        CancelInvoke(nameof(EndAnimation));
         Invoke(nameof(EndAnimation), animationLength);
     }
 

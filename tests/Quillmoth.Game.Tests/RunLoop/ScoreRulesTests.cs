@@ -355,4 +355,31 @@ public sealed class BonusTextTests : IDisposable
         Assert.False(bricks.GameObject.ActiveSelf);
         Assert.Equal(1f, bricks.text.FontSize);
     }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    public void A_second_pickup_while_the_text_shows_leaves_it_to_end_at_the_first_pickups_time(float secondAfter)
+    {
+        var info = scene.Host.Get<BonusInfo>("BonusInfoText");
+        var bricks = info.extraBricks!;
+
+        info.PlayExtraBricks();
+        scene.Host.StepSeconds(secondAfter);
+        info.PlayExtraBricks();
+        scene.Host.StepSeconds(0.95f - secondAfter);
+        Assert.True(bricks.GameObject.ActiveSelf, "still showing just before the first pickup's end");
+        Assert.Equal(20f, bricks.text!.FontSize);
+        scene.Host.StepSeconds(0.1f);
+
+        Assert.False(bricks.GameObject.ActiveSelf, "gone at the first pickup's end");
+        Assert.Equal(1f, bricks.text.FontSize);
+
+        info.PlayExtraBricks();
+        scene.Host.StepSeconds(0.95f);
+        Assert.True(bricks.GameObject.ActiveSelf, "a pickup after the end plays the text afresh");
+        scene.Host.StepSeconds(0.1f);
+        Assert.False(bricks.GameObject.ActiveSelf);
+    }
 }
