@@ -28,24 +28,45 @@ internal sealed class RaylibInput
     // Touch ids are offset so that none collides with the mouse's pointer.
     private const int FirstTouchPointer = 1;
 
+    // raylib's key codes run to 348; its queue of pressed keys is how a key tapped between two frames is seen.
+    private readonly bool[] queuedPresses = new bool[512];
     private readonly Dictionary<int, Vector2> touchesDown = new();
+    private StickyMouseButtons? sticky;
     private readonly List<int> touchesLifted = new();
     private readonly HashSet<int> touchesSeen = new();
     private bool mouseDown;
     private Vector2 lastMouse;
 
+    /// <summary>Once the window is open: quick clicks are kept from then on where the platform allows it.</summary>
+    public void WindowOpened(Diagnostics.EngineLog log)
+    {
+        sticky = StickyMouseButtons.TryEnable(out var problem);
+        if (sticky is null)
+        {
+            log.Info($"[Input] a click pressed and released within one frame may be missed: {problem}");
+        }
+    }
+
     public void Feed(InputState input, Letterbox letterbox)
     {
+        Array.Clear(queuedPresses);
+        for (var code = RaylibApi.GetKeyPressed(); code > 0; code = RaylibApi.GetKeyPressed())
+        {
+            if (code < queuedPresses.Length)
+            {
+                queuedPresses[code] = true;
+            }
+        }
+
         foreach (var (device, key) in KeyMap.Keys)
         {
-            if (RaylibApi.IsKeyPressed(device))
+            var queued = (int)device < queuedPresses.Length && queuedPresses[(int)device];
+            var pressed = RaylibApi.IsKeyPressed(device) || queued;
+            var released = RaylibApi.IsKeyReleased(device) || queued;
+            var down = RaylibApi.IsKeyDown(device);
+            if (pressed || released || down || input.GetKey(key))
             {
-                input.SetKey(key, true);
-            }
-
-            if (RaylibApi.IsKeyReleased(device))
-            {
-                input.SetKey(key, false);
+                input.PollKey(key, new PolledButton(pressed, released, down));
             }
         }
 
@@ -65,7 +86,8 @@ internal sealed class RaylibInput
     {
         var position = letterbox.WindowToView(RaylibApi.GetMousePosition());
         input.SetMousePosition(position);
-        if (RaylibApi.IsMouseButtonPressed(Raylib_cs.MouseButton.Left) && !mouseDown)
+        var left = SeeButton(Raylib_cs.MouseButton.Left);
+        if (left.WentDown && !mouseDown)
         {
             mouseDown = true;
             input.PointerDown(InputState.MousePointerId, position);
@@ -75,7 +97,7 @@ internal sealed class RaylibInput
             input.PointerMove(InputState.MousePointerId, position);
         }
 
-        if (mouseDown && (RaylibApi.IsMouseButtonReleased(Raylib_cs.MouseButton.Left) || !RaylibApi.IsMouseButtonDown(Raylib_cs.MouseButton.Left)))
+        if (mouseDown && !left.IsDown)
         {
             mouseDown = false;
             input.PointerUp(InputState.MousePointerId, position);
@@ -84,16 +106,24 @@ internal sealed class RaylibInput
         lastMouse = position;
         foreach (var (device, button) in MouseButtons)
         {
-            if (RaylibApi.IsMouseButtonPressed(device))
+            var seen = device == Raylib_cs.MouseButton.Left ? left : SeeButton(device);
+            if (seen.WentDown || seen.WentUp || seen.IsDown || input.GetMouseButton(button))
             {
-                input.SetMouseButton(button, true);
-            }
-
-            if (RaylibApi.IsMouseButtonReleased(device))
-            {
-                input.SetMouseButton(button, false);
+                input.PollMouseButton(button, seen);
             }
         }
+    }
+
+    private PolledButton SeeButton(Raylib_cs.MouseButton device)
+    {
+        var down = RaylibApi.IsMouseButtonDown(device);
+        var released = RaylibApi.IsMouseButtonReleased(device);
+
+        // Asked every frame, so what it remembers is only this frame's; a press let go since the last
+        // frame shows as down there and nowhere else.
+        var stuck = sticky?.WentDownSinceLastAsked((int)device) ?? false;
+        var pressed = RaylibApi.IsMouseButtonPressed(device) || (stuck && !down && !released);
+        return new PolledButton(pressed, released, down);
     }
 
     private void FeedTouches(InputState input, Letterbox letterbox)
@@ -147,14 +177,10 @@ internal sealed class RaylibInput
 
         foreach (var (device, button) in GamepadMap.Buttons)
         {
-            if (RaylibApi.IsGamepadButtonPressed(Gamepad, device))
+            var seen = new PolledButton(RaylibApi.IsGamepadButtonPressed(Gamepad, device), RaylibApi.IsGamepadButtonReleased(Gamepad, device), RaylibApi.IsGamepadButtonDown(Gamepad, device));
+            if (seen.WentDown || seen.WentUp || seen.IsDown || input.GetGamepadButton(button))
             {
-                input.SetGamepadButton(button, true);
-            }
-
-            if (RaylibApi.IsGamepadButtonReleased(Gamepad, device))
-            {
-                input.SetGamepadButton(button, false);
+                input.PollGamepadButton(button, seen);
             }
         }
     }

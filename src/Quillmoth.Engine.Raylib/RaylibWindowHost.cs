@@ -121,6 +121,7 @@ public sealed class RaylibWindowHost : IDisposable
             AudioSystem.For(Runtime).Backend = audio;
         }
 
+        input.WindowOpened(Runtime.Log);
         focused = RaylibApi.IsWindowFocused();
         UpdateLetterbox();
     }

@@ -128,6 +128,34 @@ public sealed class InputState
         SetEdge(slot, down, mouseHeld, mousePressed, mouseReleased, ref mouseHeldCount);
     }
 
+    /// <summary>A key as a polling backend saw it since the last frame; see <see cref="PolledButton"/>.</summary>
+    public void PollKey(Key key, PolledButton seen)
+    {
+        var slot = KeySlot(key);
+        if (slot != 0)
+        {
+            Poll(slot, seen, keyHeld, keyPressed, keyReleased, ref keysHeldCount);
+        }
+    }
+
+    public void PollGamepadButton(GamepadButton button, PolledButton seen)
+    {
+        var slot = ButtonSlot(button);
+        if (slot != 0)
+        {
+            Poll(slot, seen, buttonHeld, buttonPressed, buttonReleased, ref buttonsHeldCount);
+        }
+    }
+
+    public void PollMouseButton(MouseButton button, PolledButton seen)
+    {
+        var slot = MouseSlot(button);
+        if (slot != 0)
+        {
+            Poll(slot, seen, mouseHeld, mousePressed, mouseReleased, ref mouseHeldCount);
+        }
+    }
+
     public void SetMousePosition(Vector2 position) => MousePosition = position;
 
     public void PointerDown(int id, Vector2 position) => Feed(new PointerEvent(PointerEventKind.Down, id, position));
@@ -262,6 +290,25 @@ public sealed class InputState
         {
             released[slot] = true;
             heldCount--;
+        }
+    }
+
+    private void Poll(int slot, PolledButton seen, bool[] held, bool[] pressed, bool[] released, ref int heldCount)
+    {
+        // A press seen on a button already held means it was let go and pressed again between two frames.
+        if (seen.WentDown && held[slot] && seen.WentUp)
+        {
+            SetEdge(slot, false, held, pressed, released, ref heldCount);
+        }
+
+        if (seen.WentDown)
+        {
+            SetEdge(slot, true, held, pressed, released, ref heldCount);
+        }
+
+        if (!seen.IsDown)
+        {
+            SetEdge(slot, false, held, pressed, released, ref heldCount);
         }
     }
 

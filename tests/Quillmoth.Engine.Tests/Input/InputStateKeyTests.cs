@@ -58,6 +58,64 @@ public class InputStateKeyTests
         Assert.Equal(expectedFrames, seen);
     }
 
+    public static TheoryData<bool, bool, bool, bool, string> PolledCases => new()
+    {
+        // held before the frame, went down, went up, down now; then H held, D down edge, U up edge
+        { false, true, false, true, "HD-" },
+        { false, true, false, false, "-DU" },
+        { false, true, true, false, "-DU" },
+        { true, false, false, true, "H--" },
+        { true, false, true, false, "--U" },
+        { true, false, false, false, "--U" },
+        { true, true, true, true, "HDU" },
+        { false, false, false, true, "---" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PolledCases))]
+    public void A_polled_press_is_kept_even_when_it_was_let_go_before_the_frame(bool heldBefore, bool wentDown, bool wentUp, bool isDown, string expected)
+    {
+        var devices = new (Action<InputState, PolledButton> Poll, Func<InputState, string> Read)[]
+        {
+            ((input, seen) => input.PollKey(Key.Space, seen), input => Read(input, false)),
+            ((input, seen) => input.PollGamepadButton(GamepadButton.South, seen), input => Read(input, true)),
+            ((input, seen) => input.PollMouseButton(MouseButton.Right, seen), input =>
+                (input.GetMouseButton(MouseButton.Right) ? "H" : "-") + (input.GetMouseButtonDown(MouseButton.Right) ? "D" : "-") + (input.GetMouseButtonUp(MouseButton.Right) ? "U" : "-")),
+        };
+        foreach (var (poll, read) in devices)
+        {
+            var input = new InputState();
+            input.BeginFrame(0);
+            if (heldBefore)
+            {
+                poll(input, new PolledButton(true, false, true));
+            }
+
+            input.BeginFrame(0.1);
+            poll(input, new PolledButton(wentDown, wentUp, isDown));
+
+            Assert.Equal(expected, read(input));
+        }
+    }
+
+    [Fact]
+    public void A_key_tapped_between_two_frames_performs_its_action_once()
+    {
+        var input = new InputState();
+        var map = new InputActionMap();
+        var performed = 0;
+        map.Define("jump", new[] { InputBinding.ForKey(Key.Space) }).Performed += _ => performed++;
+
+        input.BeginFrame(0);
+        input.PollKey(Key.Space, new PolledButton(true, false, false));
+        map.Update(input);
+        input.BeginFrame(0.1);
+        input.PollKey(Key.Space, new PolledButton(false, false, false));
+        map.Update(input);
+
+        Assert.Equal(1, performed);
+    }
+
     [Fact]
     public void Keys_are_independent_of_each_other()
     {
