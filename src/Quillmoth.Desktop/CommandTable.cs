@@ -24,6 +24,7 @@ public static class CommandTable
         new("--content", "DIR", "the content folder to bake (the source tree's when not given)", (o, v) => o with { ContentDir = OptionValues.FullPath(v, "--content") }),
         new("--minutes", "M", "minutes of run the pool measurement sweeps (20)", (o, v) => o with { Minutes = OptionValues.Minutes(v) }),
         new("--top-speed", "", "the bench holds the run at its top speed (the speed-up's last step) from the start", (o, _) => o with { TopSpeed = true }, IsFlag: true),
+        new("--by-source", "", "the bench charges every hook, contact, scheduled call, system and draw source its own allocations and lists those that allocated (the count costs a little speed)", (o, _) => o with { BySource = true }, IsFlag: true),
         new("--write", "", "raises the start amounts in the round's pattern file to what the sweep needs (peak and half again; never lowers one)", (o, _) => o with { Write = true }, IsFlag: true),
         new("--pictures", "DIR", "the validator writes a picture of each group with the hero's path into DIR", (o, v) => o with { Pictures = OptionValues.FullPath(v, "--pictures") }),
         new("--piece", "PATH", "the background piece template to photograph, as a resource path", (o, v) => o with { Piece = OptionValues.ResourcePath(v, "--piece") }),
@@ -51,7 +52,7 @@ public static class CommandTable
         },
         new("bench", "plays a scene with the scripted player, headless on a fixed frame time, and prints what a frame costs", Desktop.Commands.Bench)
         {
-            Options = new[] { "--scene", "--frames", "--warmup", "--taps", "--input", "--mistakes", "--hearts", "--top-speed", "--window", "--msaa", "--data-dir", "--round" },
+            Options = new[] { "--scene", "--frames", "--warmup", "--taps", "--input", "--mistakes", "--hearts", "--top-speed", "--by-source", "--window", "--msaa", "--data-dir", "--round" },
         },
         new("bake", "bakes each level's layout cache from the obstacle-group templates under content/Authoring", BakeCommand.Run)
         {

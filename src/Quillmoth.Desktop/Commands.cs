@@ -181,7 +181,7 @@ public static class Commands
         var startMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Console.WriteLine($"scene start: {startMs:0.0} ms (scene \"{scene}\" loaded in {sceneMs:0.0} ms while {library.Count} pictures were made: {library.DrawnCount} drawn, {library.CachedCount} from the cache in {library.Cache?.Folder})");
         var topSpeed = options.TopSpeed ? host.Runtime.AddSystem(new TopSpeedHold()) : null;
-        Console.WriteLine(new HeadlessBench(host, scene, player, topSpeed).Run(options.WarmupSeconds, options.Frames));
+        Console.WriteLine(new HeadlessBench(host, scene, player, topSpeed, options.BySource).Run(options.WarmupSeconds, options.Frames));
         return ErrorCount(log);
     }
 

@@ -22,8 +22,11 @@ public sealed class HeadlessBench
     private readonly ScriptedPlayer? player;
     private readonly TopSpeedHold? topSpeed;
 
-    public HeadlessBench(HeadlessHost host, string scene, ScriptedPlayer? player, TopSpeedHold? topSpeed = null)
+    private readonly BenchSources? sources;
+
+    public HeadlessBench(HeadlessHost host, string scene, ScriptedPlayer? player, TopSpeedHold? topSpeed = null, bool bySource = false)
     {
+        sources = bySource ? new BenchSources() : null;
         this.host = host;
         this.scene = scene;
         this.player = player;
@@ -66,6 +69,7 @@ public sealed class HeadlessBench
         var poolBefore = Pool();
         var grownBefore = poolBefore?.grownCopies ?? 0;
         var copiesBefore = CopiesByType(poolBefore);
+        sources?.Attach(runtime);
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -81,6 +85,7 @@ public sealed class HeadlessBench
             lists[i] = Milliseconds(Stopwatch.GetTimestamp() - listStarted);
             commands += CountCommands(frame);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            sources?.EndFrame(ReferenceEquals(activeScene, runtime.Scenes.ActiveScene));
             if (!ReferenceEquals(activeScene, runtime.Scenes.ActiveScene))
             {
                 activeScene = runtime.Scenes.ActiveScene;
@@ -94,6 +99,7 @@ public sealed class HeadlessBench
             }
         }
 
+        BenchSources.Detach(runtime);
         var gcs = $"gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}";
         var simulatedSeconds = frames * host.FrameTime;
         var wallSeconds = simulatedTicks / (double)Stopwatch.Frequency;
@@ -130,6 +136,11 @@ public sealed class HeadlessBench
         var perFrame = (double)Math.Max(1, steadyFrames);
         var playerShare = player is null ? string.Empty : $" (the game {(steadyBytes - playerBytes) / perFrame:0.0}, the scripted player {playerBytes / perFrame:0.0})";
         report.AppendLine($"steady state: {steadyBytes / perFrame:0.0} B/frame{playerShare} over {steadyFrames} frames, GCs {gcs}");
+        if (sources is not null)
+        {
+            report.AppendLine(sources.Describe(perFrame));
+        }
+
         if (loadFrames > 0)
         {
             report.AppendLine($"scene loads during the run: {loadFrames}, {loadBytes / 1024.0:0} KB allocated in those frames");

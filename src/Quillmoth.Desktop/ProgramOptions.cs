@@ -39,6 +39,9 @@ public sealed record ProgramOptions
     /// <summary>The bench holds the run at its top speed from the start.</summary>
     public bool TopSpeed { get; init; }
 
+    /// <summary>The bench splits the steady state's allocations by the hook or source that made them.</summary>
+    public bool BySource { get; init; }
+
     /// <summary>Hearts the bench's run starts with; null keeps the save's own.</summary>
     public int? Hearts { get; init; }
 

@@ -64,6 +64,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>What the last frame cost, by part; overwritten by every frame.</summary>
     public FrameCost LastFrameCost { get; } = new();
 
+    /// <summary>When set, every hook, scheduled call, routine step and system phase charges its allocations here.</summary>
+    public Diagnostics.AllocationLedger? Allocations { get; set; }
+
     public void MakeCurrent() => current = this;
 
     public T AddSystem<T>(T system)
@@ -91,6 +94,8 @@ public sealed partial class Runtime : IDisposable
     public void Tick(float unscaledDelta)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var ledger = Allocations;
+        var scope = ledger?.Enter() ?? default;
         LastFrameCost.DrawLists = 0;
         current = this;
         Time.BeginFrame(unscaledDelta);
@@ -112,6 +117,7 @@ public sealed partial class Runtime : IDisposable
         RunSystems(SystemPhase.AfterFrame);
 
         EndFrame();
+        ledger?.Exit(scope, typeof(Runtime), "between hooks");
         LastFrameCost.Total = System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
@@ -231,6 +237,8 @@ public sealed partial class Runtime : IDisposable
             return;
         }
 
+        var ledger = Allocations;
+        var scope = ledger?.Enter() ?? default;
         try
         {
             invoker(component, argument);
@@ -239,6 +247,8 @@ public sealed partial class Runtime : IDisposable
         {
             ReportFailure(component, $"message \"{methodName}\"", ex);
         }
+
+        ledger?.Exit(scope, component.GetType(), methodName);
     }
 
     internal void ActivateComponents(IReadOnlyList<Component> components)
@@ -601,6 +611,8 @@ public sealed partial class Runtime : IDisposable
 
     private void CallHook(Component component, HookKind hook)
     {
+        var ledger = Allocations;
+        var scope = ledger?.Enter() ?? default;
         try
         {
             switch (hook)
@@ -635,6 +647,8 @@ public sealed partial class Runtime : IDisposable
         {
             ReportFailure(component, HookName(hook), ex);
         }
+
+        ledger?.Exit(scope, component.GetType(), HookName(hook));
     }
 
     private static string HookName(HookKind hook) => hook switch
@@ -649,11 +663,15 @@ public sealed partial class Runtime : IDisposable
         _ => nameof(Component.OnDestroyed),
     };
 
+    private static readonly string[] PhaseNames = Enum.GetNames<SystemPhase>();
+
     private void RunSystems(SystemPhase phase, float step = 0f)
     {
+        var ledger = Allocations;
         for (var i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
+            var scope = ledger?.Enter() ?? default;
             try
             {
                 switch (phase)
@@ -682,6 +700,8 @@ public sealed partial class Runtime : IDisposable
             {
                 Log.Error($"[{system.GetType().Name}] {phase} failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
             }
+
+            ledger?.Exit(scope, system.GetType(), PhaseNames[(int)phase]);
         }
     }
 

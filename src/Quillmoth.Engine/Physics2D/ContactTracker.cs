@@ -515,6 +515,8 @@ internal sealed class ContactTracker
 
     private void Invoke(Component component, ContactPhase phase, Collider2D other, Collision2D? collision)
     {
+        var ledger = runtime.Allocations;
+        var scope = ledger?.Enter() ?? default;
         try
         {
             switch (phase)
@@ -543,6 +545,8 @@ internal sealed class ContactTracker
         {
             runtime.ReportFailure(component, HookName(phase, collision is null), ex);
         }
+
+        ledger?.Exit(scope, component.GetType(), HookName(phase, collision is null));
     }
 
     private static string HookName(ContactPhase phase, bool trigger) => (phase, trigger) switch

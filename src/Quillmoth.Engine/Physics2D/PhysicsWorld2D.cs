@@ -143,10 +143,15 @@ public sealed partial class PhysicsWorld2D : IEngineSystem, IDisposable
                 rb.BeforeStep(step, gravity);
             }
 
+            var ledger = runtime.Allocations;
+            var scope = ledger?.Enter() ?? default;
             world.Step(step);
+            ledger?.Exit(scope, typeof(AetherWorld), "Step");
             PlaceTransforms();
+            scope = ledger?.Enter() ?? default;
             contacts.Collect(world, bodies);
             contacts.Dispatch();
+            ledger?.Exit(scope, typeof(ContactTracker), "Dispatch");
         }
         finally
         {

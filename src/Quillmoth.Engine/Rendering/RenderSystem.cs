@@ -196,6 +196,8 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Builds <see cref="Frame"/> from the current scene; the runtime calls it at the end of each frame.</summary>
     public RenderFrame BuildFrame()
     {
+        var ledger = runtime.Allocations;
+        var buildScope = ledger?.Enter() ?? default;
         builtAt = runtime.Time.FrameCount;
         frame.Begin(runtime.Time.FrameCount);
         for (var i = 0; i < shown.Count; i++)
@@ -204,7 +206,9 @@ public sealed class RenderSystem : IEngineSystem
         }
 
         shown.Clear();
+        var scope = ledger?.Enter() ?? default;
         grid.Refresh();
+        ledger?.Exit(scope, typeof(RendererGrid), "Refresh");
 
         SortCameras();
         foreach (var camera in drawOrder)
@@ -213,6 +217,7 @@ public sealed class RenderSystem : IEngineSystem
         }
 
         CollectScreen(frame.Screen);
+        ledger?.Exit(buildScope, typeof(RenderSystem), "BuildFrame");
         return frame;
     }
 
@@ -315,9 +320,12 @@ public sealed class RenderSystem : IEngineSystem
         var list = view.Commands;
         var bounds = view.WorldBounds;
         var mask = camera.CullingLayers;
+        var ledger = runtime.Allocations;
         if (CullWithGrid)
         {
+            var scope = ledger?.Enter() ?? default;
             grid.Query(bounds, candidates);
+            ledger?.Exit(scope, typeof(RendererGrid), "Query");
         }
         else
         {
@@ -341,7 +349,9 @@ public sealed class RenderSystem : IEngineSystem
                     continue;
                 }
 
+                var scope = ledger?.Enter() ?? default;
                 renderer.Collect(list, camera);
+                ledger?.Exit(scope, renderer.GetType(), "Collect");
             }
             catch (Exception ex)
             {
@@ -374,7 +384,9 @@ public sealed class RenderSystem : IEngineSystem
             var before = list.Count;
             try
             {
+                var scope = ledger?.Enter() ?? default;
                 source.CollectWorld(list, camera);
+                ledger?.Exit(scope, source.GetType(), "CollectWorld");
             }
             catch (Exception ex)
             {
@@ -395,6 +407,7 @@ public sealed class RenderSystem : IEngineSystem
 
     private void CollectScreen(DrawList list)
     {
+        var ledger = runtime.Allocations;
         screenOrder.Clear();
         for (var i = 0; i < screenSources.Count; i++)
         {
@@ -420,7 +433,9 @@ public sealed class RenderSystem : IEngineSystem
             var before = list.Count;
             try
             {
+                var scope = ledger?.Enter() ?? default;
                 source.CollectScreen(list);
+                ledger?.Exit(scope, source.GetType(), "CollectScreen");
             }
             catch (Exception ex)
             {

@@ -61,7 +61,10 @@ public sealed class RoutineRunner
                 continue;
             }
 
+            var ledger = runtime.Allocations;
+            var scope = ledger?.Enter() ?? default;
             routine.Step(runtime);
+            ledger?.Exit(scope, routine.Owner.GetType(), "routine");
         }
 
         routines.RemoveAll(r => !r.IsRunning);

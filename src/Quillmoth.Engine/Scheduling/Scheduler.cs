@@ -117,6 +117,8 @@ public sealed class Scheduler
             }
 
             // Called directly rather than through a guard lambda: a closure per call would allocate on every repeat.
+            var ledger = runtime.Allocations;
+            var scope = ledger?.Enter() ?? default;
             try
             {
                 call.Invoker(call.Owner, null);
@@ -125,6 +127,8 @@ public sealed class Scheduler
             {
                 runtime.ReportFailure(call.Owner, call.MethodName, ex);
             }
+
+            ledger?.Exit(scope, call.Owner.GetType(), call.MethodName);
         }
 
         RemoveEnded();
