@@ -10,8 +10,6 @@ namespace Quillmoth.Desktop;
 /// </summary>
 internal sealed class BenchSources
 {
-    private const int Listed = 25;
-
     private readonly AllocationLedger frame = new();
     private readonly AllocationLedger steady = new();
 
@@ -34,14 +32,9 @@ internal sealed class BenchSources
         var report = new StringBuilder();
         var sources = steady.BySource();
         report.Append($"allocations by source: {sources.Count} sources allocated");
-        for (var i = 0; i < sources.Count && i < Listed; i++)
+        for (var i = 0; i < sources.Count; i++)
         {
             report.AppendLine().Append($"  {sources[i].Bytes / steadyFrames,8:0.00} B/frame  {sources[i].Source}");
-        }
-
-        if (sources.Count > Listed)
-        {
-            report.AppendLine().Append($"  ... and {sources.Count - Listed} more");
         }
 
         return report.ToString();

@@ -43,13 +43,20 @@ public static class TextLayout
             return;
         }
 
+        var lineHeight = fontSize * LineHeightFactor * lineSpacing;
+        if (!(wrap && box.Width > 0f) && IsOneLine(runs))
+        {
+            // A digit that pulses or a label that slides is laid out again every frame: one line needs no lists.
+            LayoutOneLine(runs, box, fontSize, alignment, measurer, lineHeight, into);
+            return;
+        }
+
         var lines = SplitLines(runs);
         if (wrap && box.Width > 0f)
         {
             lines = Wrap(lines, box.Width, fontSize, measurer);
         }
 
-        var lineHeight = fontSize * LineHeightFactor * lineSpacing;
         var blockHeight = lines.Count * lineHeight;
         var top = Vertical(alignment) switch
         {
@@ -81,6 +88,54 @@ public static class TextLayout
                 into.Add(new PlacedTextRun(line[j].Text, line[j].Color, new RectF(x, bottom, widths[j], fontSize)));
                 x += widths[j];
             }
+        }
+    }
+
+    private static bool IsOneLine(IReadOnlyList<TextRun> runs)
+    {
+        for (var i = 0; i < runs.Count; i++)
+        {
+            if (runs[i].Text.Contains('\n', StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void LayoutOneLine(IReadOnlyList<TextRun> runs, RectF box, float fontSize, TextAlignment alignment, ITextMeasurer measurer, float lineHeight, List<PlacedTextRun> into)
+    {
+        var lineWidth = 0f;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            if (runs[i].Text.Length == 0)
+            {
+                continue;
+            }
+
+            var width = measurer.Measure(runs[i].Text, fontSize).X;
+            into.Add(new PlacedTextRun(runs[i].Text, runs[i].Color, new RectF(lineWidth, 0f, width, fontSize)));
+            lineWidth += width;
+        }
+
+        var x = Horizontal(alignment) switch
+        {
+            0 => box.X,
+            1 => box.X + ((box.Width - lineWidth) / 2f),
+            _ => box.XMax - lineWidth,
+        };
+        var top = Vertical(alignment) switch
+        {
+            0 => box.YMax,
+            1 => box.Y + ((box.Height + lineHeight) / 2f),
+            _ => box.Y + lineHeight,
+        };
+        var bottom = top - lineHeight + ((lineHeight - fontSize) / 2f);
+        for (var i = 0; i < into.Count; i++)
+        {
+            var run = into[i];
+            into[i] = run with { Box = new RectF(x + run.Box.X, bottom, run.Box.Width, fontSize) };
         }
     }
 

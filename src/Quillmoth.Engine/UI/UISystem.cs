@@ -187,6 +187,8 @@ public sealed class UISystem : IEngineSystem
         {
             if (components[i] is UIBehaviour behaviour && behaviour.IsActiveAndEnabled)
             {
+                var ledger = runtime.Allocations;
+                var scope = ledger?.Enter() ?? default;
                 try
                 {
                     behaviour.Draw(context);
@@ -195,6 +197,8 @@ public sealed class UISystem : IEngineSystem
                 {
                     context.Rendering.WarnOnce("ui-draw:" + behaviour.InstanceId, $"[{obj.Name}/{behaviour.GetType().Name}] drawing failed: {ex.GetType().Name}: {ex.Message}");
                 }
+
+                ledger?.Exit(scope, behaviour.GetType(), "Draw");
             }
         }
 

@@ -46,6 +46,24 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void A_pulsing_one_line_text_is_laid_out_again_with_nothing_allocated()
+    {
+        var runs = RichText.Parse("Advert <color=red>3</color>");
+        var placed = new List<PlacedTextRun>();
+        TextLayout.Layout(runs, Box, 10f, TextAlignment.MiddleCenter, Measurer, false, 1f, placed);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 20; i++)
+        {
+            TextLayout.Layout(runs, Box, 10f + i, TextAlignment.MiddleCenter, Measurer, false, 1f, placed);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["Advert ", "3"], placed.Select(p => p.Text));
+        Assert.Equal(placed[0].Box.XMax, placed[1].Box.X, 3);
+    }
+
+    [Fact]
     public void A_blank_line_keeps_its_height()
     {
         var placed = TextLayout.Layout(RichText.Parse("one\n\nthree"), Box, 10f, TextAlignment.UpperLeft, Measurer);
