@@ -340,6 +340,38 @@ public sealed class EnemyTemplateTests : IDisposable
     private static float NormalAngle(float degrees) => ((degrees + 540f) % 360f) - 180f;
 
     [Fact]
+    public void A_skewer_row_placed_again_shows_the_spikes_it_made_before_instead_of_new_ones()
+    {
+        var item = EngineObject.Instantiate(Store.LoadTemplate("WildWest/Items/Common/Enemies/Skewer"));
+        var skewer = item.GetComponent<ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.Enemies.Skewer>()!;
+        var record = (ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.Enemies.Skewer.SkewerSettings)skewer.ObjectPooling_GetCustomSettings();
+        ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.Enemies.Skewer.SkewerSettings Row(int count) => new()
+        {
+            skewersCount = count, distanceBetweenSkewers = record.distanceBetweenSkewers, minYPos = record.minYPos, maxYPos = record.maxYPos,
+            skewersSpeedMin = record.skewersSpeedMin, skewersSpeedMax = record.skewersSpeedMax,
+            skewersStartPoint = record.skewersStartPoint, skewersShowUpPoint = record.skewersShowUpPoint, skewersHidePoint = record.skewersHidePoint,
+        };
+
+        Place(item, 60f, Row(3));
+        host.StepSeconds(0.5f);
+        var first = skewer.skewers.ToArray();
+        skewer.OnPlayerTriggerDynamicRB();
+        host.StepSeconds(1f);
+
+        Place(item, 90f, Row(2));
+        host.StepSeconds(0.5f);
+        Assert.Equal(first[..2], skewer.skewers);
+        Assert.False(first[2].ActiveSelf);
+        Assert.All(skewer.skewers, spike => Assert.True(spike.Transform.Position.Y + 1.2f < 0f, "a spike shown again stands up before the hero is near"));
+
+        Place(item, 120f, Row(4));
+        host.StepSeconds(0.5f);
+        Assert.Equal(first, skewer.skewers.Take(3));
+        Assert.All(skewer.skewers, spike => Assert.True(spike.ActiveInHierarchy && !spike.IsDestroyed));
+        Assert.Equal(4, skewer.skewers.Select(s => s.Transform.Position.X).Distinct().Count());
+    }
+
+    [Fact]
     public void A_placed_skewer_row_stays_hidden_until_the_hero_is_near_then_stands_above_the_ground_and_sinks_slowly()
     {
         var item = EngineObject.Instantiate(Store.LoadTemplate("WildWest/Items/Common/Enemies/Skewer"));

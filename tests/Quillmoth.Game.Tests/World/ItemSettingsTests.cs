@@ -152,7 +152,7 @@ public sealed class ItemSettingsTests : IDisposable
         skewer.ObjectPooling_SetCustomSettings(Row(second));
         skewer.OnObjectPoolingReset();
 
-        Assert.All(earlier, old => Assert.False(EngineObject.IsAlive(old)));
+        Assert.All(earlier.Skip(second), old => Assert.False(old.ActiveInHierarchy));
         Assert.All(new[] { skewer.skewers.Count, skewer.skewersPositions.Count, skewer.skewersSpeed.Count, skewer.skewersDefaultPositions.Count }, n => Assert.Equal(second, n));
         for (var i = 0; i < second; i++)
         {

@@ -36,6 +36,8 @@ public class Skewer : PoolingItem, PoolingItemCustomSettings
     [NotContent]
     public bool enabledSkewers;
 
+    private readonly List<GameObject> madeSkewers = new();
+
     [NotContent]
     public bool goUp = true;
 
@@ -72,9 +74,10 @@ public class Skewer : PoolingItem, PoolingItemCustomSettings
 
     public void RebuildSkewers()
     {
-        foreach (var skewer in skewers)
+        // Every placement asks for a row again: the spikes made for earlier rows are kept and shown again.
+        foreach (var skewer in madeSkewers)
         {
-            DestroyImmediate(skewer);
+            skewer.SetActive(false);
         }
 
         skewers.Clear();
@@ -92,7 +95,25 @@ public class Skewer : PoolingItem, PoolingItemCustomSettings
         var random = Runtime.Random;
         for (var i = 0; i < record.skewersCount; i++)
         {
-            var copy = Instantiate(skewerPattern, parent);
+            GameObject copy;
+            if (i < madeSkewers.Count && EngineObject.IsAlive(madeSkewers[i]))
+            {
+                copy = madeSkewers[i];
+                copy.Transform.SetParent(parent, false);
+            }
+            else
+            {
+                copy = Instantiate(skewerPattern, parent);
+                if (i < madeSkewers.Count)
+                {
+                    madeSkewers[i] = copy;
+                }
+                else
+                {
+                    madeSkewers.Add(copy);
+                }
+            }
+
             copy.SetActive(true);
             var x = start.X + (i * record.distanceBetweenSkewers);
             copy.Transform.Position = new Vector3(x, start.Y, start.Z);
