@@ -8,8 +8,11 @@ using Quillmoth.Engine.Rendering;
 namespace Game;
 
 /// <summary>
-/// Pauses and resumes the run: the pause button, Esc or the gamepad's start button, and losing focus
-/// pause; resuming goes through the countdown; restart and quit fade to their scenes.
+/// Pauses and resumes the run: the pause button, the pause action of the controls (Esc, P or the gamepad's
+/// start button unless the player rebound it) and losing focus pause; resuming goes through the countdown;
+/// restart and quit fade to their scenes. A pause also reaches the frozen moments that end by themselves
+/// (the respawn, the bonus swap): it holds them, and resumed they carry on and count the run in at their
+/// end. On the start banner the back key opens the menu, and resuming goes back to the banner.
 /// </summary>
 public class PauseMenuController : Component
 {
@@ -25,11 +28,19 @@ public class PauseMenuController : Component
 
     public GameStates? gameStates;
 
+    /// <summary>The frozen moments a pause holds (each an <see cref="IHeldByPause"/>).</summary>
+    public List<Component> heldByPause = new();
+
+    public PressAnyKeyToStart? startPrompt;
+
     [NotContent]
     public ILevelsRegistry? gameLevelsService;
 
     [NotContent]
     public RGBCountingDown? rgbCounting;
+
+    protected override void OnCreated() =>
+        UI.ControlBindings.Action(Runtime, UI.ControlBindings.Pause).Performed += OnPauseAction;
 
     protected override void OnFirstStart()
     {
@@ -55,20 +66,39 @@ public class PauseMenuController : Component
 
     private bool GameOverShown => gameOverMenu is not null && gameOverMenu.ActiveInHierarchy;
 
+    private bool StartPromptWaiting => IsAlive(startPrompt) && startPrompt!.IsWaiting;
+
+    /// <summary>There is a run to pause: playing, counting in, or frozen in a moment that ends by itself.</summary>
+    private bool RunCanPause
+    {
+        get
+        {
+            if (GameStatesMachine.IsState(GameStatesMachine.States.Playing) || (rgbCounting?.IsCounting ?? false))
+            {
+                return true;
+            }
+
+            foreach (var step in heldByPause)
+            {
+                if (IsAlive(step) && step is IHeldByPause { IsUnderWay: true })
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The run got going at least once, so closing the window now has something to bank.</summary>
     [NotContent]
     public bool runStarted;
 
-    protected override void OnFrame()
-    {
-        runStarted |= GameStatesMachine.IsState(GameStatesMachine.States.Playing);
-        var input = Runtime.Input;
-        if (!input.GetKeyDown(Key.Escape) && !input.GetGamepadButtonDown(GamepadButton.Start))
-        {
-            return;
-        }
+    protected override void OnFrame() => runStarted |= GameStatesMachine.IsState(GameStatesMachine.States.Playing);
 
-        if (GameOverShown || SceneFader.For(Runtime).IsFading)
+    private void OnPauseAction(InputAction action)
+    {
+        if (!IsActiveAndEnabled || GameOverShown || SceneFader.For(Runtime).IsFading)
         {
             return;
         }
@@ -77,7 +107,7 @@ public class PauseMenuController : Component
         {
             ResumeGame();
         }
-        else if (GameStatesMachine.IsState(GameStatesMachine.States.Playing) || (rgbCounting?.IsCounting ?? false))
+        else if (RunCanPause || (StartPromptWaiting && PressAnyKeyToStart.IsBackPress(action)))
         {
             StopGame();
         }
@@ -97,7 +127,7 @@ public class PauseMenuController : Component
         }
 
         // Before the first touch the run is already frozen behind its prompt: there is nothing to pause.
-        if (!IsPaused && (GameStatesMachine.IsState(GameStatesMachine.States.Playing) || (rgbCounting?.IsCounting ?? false)))
+        if (!IsPaused && RunCanPause)
         {
             StopGame();
         }
@@ -115,13 +145,45 @@ public class PauseMenuController : Component
     public void StopGame()
     {
         rgbCounting?.CancelCounting();
+        foreach (var step in heldByPause)
+        {
+            if (IsAlive(step) && step is IHeldByPause { IsUnderWay: true } held)
+            {
+                held.HoldForPause();
+            }
+        }
+
         GameStatesMachine.instance?.systemState.ChangeState(GameStatesMachine.States.FrozenGame);
         pauseMenu?.SetActive(true);
     }
 
+    /// <summary>
+    /// Hides the menu and counts the run in; a frozen moment still under way (a respawn, also the one a
+    /// continue starts, or the bonus swap) is carried on instead and counts the run in at its end.
+    /// </summary>
     public void ResumeGame()
     {
         pauseMenu?.SetActive(false);
+        if (GameOverShown || StartPromptWaiting)
+        {
+            return;
+        }
+
+        var carriedOn = false;
+        foreach (var step in heldByPause)
+        {
+            if (IsAlive(step) && step is IHeldByPause { IsUnderWay: true } held)
+            {
+                held.CarryOnThenCountDown();
+                carriedOn = true;
+            }
+        }
+
+        if (carriedOn)
+        {
+            return;
+        }
+
         if (rgbCounting is not null)
         {
             rgbCounting.CountingDownStart();

@@ -1,9 +1,14 @@
 using Quillmoth;
 using Quillmoth.Engine;
+using Quillmoth.Engine.Input;
 
 namespace Game;
 
-/// <summary>Holds the run frozen behind the start prompt until any key or touch.</summary>
+/// <summary>
+/// Holds the run frozen behind the start prompt until any key or touch. The pause action's keys are the
+/// back key, not one of those: they open the pause menu over the prompt, and whatever is pressed while
+/// that menu is up is let go of before the prompt listens again. The gamepad's start button still starts.
+/// </summary>
 public class PressAnyKeyToStart : Component
 {
     public GameObject? areaToShow;
@@ -13,11 +18,22 @@ public class PressAnyKeyToStart : Component
     [NotContent]
     public bool enabledChecking;
 
+    [NotContent]
+    public PauseMenuController? pauseMenuController;
+
+    private bool waitingForRelease;
+
+    public bool IsWaiting => enabledChecking && IsActiveAndEnabled;
+
+    /// <summary>A press of the pause action that means "back" on the banner rather than "start".</summary>
+    public static bool IsBackPress(InputAction pause) => (pause.PressedBy & ~InputDevice.Gamepad) != InputDevice.None;
+
     protected override void OnFirstStart()
     {
         GameStatesMachine.instance?.systemState.ChangeState(GameStatesMachine.States.FrozenGame);
         areaToShow?.SetActive(true);
         enabledChecking = true;
+        pauseMenuController ??= GameObject.Find("PauseMenuController")?.GetComponent<PauseMenuController>();
         var gameEvents = SceneServices.Find<GameEvents>();
         if (gameEvents is not null)
         {
@@ -33,6 +49,19 @@ public class PressAnyKeyToStart : Component
         }
 
         var input = Runtime.Input;
+        var pause = UI.ControlBindings.Action(Runtime, UI.ControlBindings.Pause);
+        if ((IsAlive(pauseMenuController) && pauseMenuController!.IsPaused) || IsBackPress(pause))
+        {
+            waitingForRelease = true;
+            return;
+        }
+
+        if (waitingForRelease)
+        {
+            waitingForRelease = input.AnyKey || input.TouchCount > 0;
+            return;
+        }
+
         // A quick key tap can go down and up inside one frame: it shows as pressed, never as held.
         if (!input.AnyKey && !input.AnyKeyDown && input.TouchCount == 0)
         {

@@ -134,7 +134,7 @@ public sealed class InRunFlowTests : IDisposable
     }
 
     [Fact]
-    public void Esc_pauses_a_run_resumes_through_the_countdown_and_is_ignored_before_the_start_and_on_game_over()
+    public void Esc_pauses_a_run_resumes_through_the_countdown_and_is_ignored_on_game_over()
     {
         var counting = Host.Get<RGBCountingDown>("RGBCountingDown");
         Host.TapKey(Key.Escape);
@@ -216,5 +216,25 @@ public sealed class InRunFlowTests : IDisposable
         Assert.Null(Ads.Provider.Showing);
         Assert.False(Over.waitingForAdvert);
         Assert.True(Over.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("", Key.P, true)]
+    [InlineData("", Key.Escape, true)]
+    [InlineData("key:Q", Key.Q, true)]
+    [InlineData("key:Q", Key.Escape, false)]
+    [InlineData("key:Q", Key.P, false)]
+    public void The_pause_action_pauses_with_the_default_keys_or_the_saved_ones(string saved, Key key, bool pauses)
+    {
+        if (saved.Length > 0)
+        {
+            global::UI.ControlBindings.Rebind(Host.Runtime, global::UI.ControlBindings.Pause, InputBinding.TryParseList(saved, out var bindings, out _) ? bindings : throw new InvalidOperationException(saved));
+        }
+
+        Host.TapKey(key);
+        Host.Step();
+
+        Assert.Equal(pauses, PauseMenu.ActiveSelf);
+        Assert.Equal(pauses, Is(States.FrozenGame));
     }
 }

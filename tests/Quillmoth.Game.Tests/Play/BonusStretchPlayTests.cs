@@ -82,11 +82,36 @@ public sealed class BonusStretchPlayTests : IDisposable
         pause.StopGame();
         host.StepSeconds(6f);
         Assert.True(pause.IsPaused);
-        Assert.True(controller.IsInBonusGame);
+        Assert.False(controller.IsInBonusGame, "the swap waits behind the pause menu");
         Assert.True(GameStatesMachine.IsState(States.FrozenGame), "the run stays frozen behind the pause menu");
 
         pause.ResumeGame();
-        Assert.True(host.StepUntil(() => GameStatesMachine.IsState(States.Playing), 4f), "the resume counts the stretch in");
+        host.StepSeconds(1.4f);
+        Assert.False(controller.IsInBonusGame, "the smoke keeps the time it had left");
+        host.StepSeconds(0.2f);
+        Assert.True(controller.IsInBonusGame);
+        Assert.True(host.StepUntil(() => GameStatesMachine.IsState(States.Playing), 6f), "the switch counts the stretch in");
         Assert.True(controller.bonusGame!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Both_ways_the_countdown_starts_only_once_the_cloud_has_cleared()
+    {
+        var host = scene.Host;
+        host.StepSeconds(0.5f);
+        host.Tap(GameplayScene.ScreenCentre);
+        host.StepSeconds(1f);
+        var controller = host.Get<BonusGameController>("BonusGameController");
+        var countdown = host.Get<RGBCountingDown>("RGBCountingDown");
+        var smoke = controller.smokeParticle!;
+
+        controller.SwitchIntoBonusGame();
+        Assert.True(host.StepUntil(() => countdown.IsCounting, 8f), "the stretch is counted in");
+        Assert.Equal(0, smoke.ParticleCount);
+        Assert.True(host.StepUntil(() => GameStatesMachine.IsState(States.Playing), 4f));
+
+        controller.SwitchIntoNormalGame();
+        Assert.True(host.StepUntil(() => countdown.IsCounting, 8f), "the run is counted in");
+        Assert.Equal(0, smoke.ParticleCount);
     }
 }

@@ -81,7 +81,7 @@ public sealed class MenuToMenuPlayTests : IDisposable
         Assert.True(host.StepUntil(() => adverts.Showing is null, 3f));
         Assert.Null(GameOver);
         Assert.Equal(1, Hearts);
-        Assert.True(host.Get<RGBCountingDown>("RGBCountingDown").IsCounting);
+        Assert.True(host.StepUntil(() => host.Get<RGBCountingDown>("RGBCountingDown").IsCounting, 5f), "the countdown starts as the hero re-forms");
         Assert.True(host.StepUntil(() => Is(States.Playing), 3f), "the countdown sets the run going");
 
         Assert.True(host.StepUntil(() => GameOver is not null, 90f), "the last heart ends the run again");

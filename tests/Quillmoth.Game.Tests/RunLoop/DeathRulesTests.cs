@@ -180,6 +180,29 @@ public sealed class RespawnSequenceTests
         Assert.DoesNotContain("die", log);
     }
 
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.8f)]
+    [InlineData(2.5f)]
+    public void A_death_cancels_every_step_still_to_come_of_an_earlier_respawn(float diesAfter)
+    {
+        using var scene = new DeathScene(3, new Vector2(-6f, 1.5f));
+        var starts = 0;
+        EventsBus.instance!.ListenEvent(typeof(StartAfterRespawn), _ => starts++);
+        scene.Camera.Position = new Vector3(10f, 3f, -10f);
+        scene.Touch("DeadlyAbyss");
+        scene.Host.StepSeconds(diesAfter);
+
+        EventsBus.instance!.CallEvent(new PlayerDie(scene.Host.Find("Player")!));
+        var dissolve = scene.Dissolve;
+        var dissolving = scene.Actor.dissolving;
+        scene.Host.StepSeconds(6f);
+
+        Assert.True(DeathScene.Is(States.FrozenGame), "nothing sets the run going behind the game over");
+        Assert.Equal(0, starts);
+        Assert.Equal(dissolving ? 0f : dissolve, scene.Dissolve);
+    }
+
     [Fact]
     public void While_the_hero_waits_for_the_camera_a_ghost_mode_ending_does_not_show_it()
     {
@@ -298,11 +321,14 @@ public sealed class EndOfRunTests
         Assert.Equal(1, scene.Hearts.hearts);
         Assert.Equal(pointInReach, controls.ActiveSelf);
         Assert.Equal(pointInReach ? 1 : 2, dies);
-        Assert.Equal(pointInReach ? new[] { 9f, 4f } : new[] { 9f }, ghost);
+        Assert.Equal(new[] { 9f }, ghost);
         if (pointInReach)
         {
             Assert.True(scene.Host.StepUntil(() => DeathScene.Is(States.Playing), 6f), "the continued run plays again");
-            scene.Host.StepSeconds(4.2f);
+            Assert.Equal(new[] { 9f, 4f }, ghost);
+            scene.Host.StepSeconds(3.8f);
+            Assert.True(scene.Deadly.ghostMode, "the continue's ghost mode counts from when play resumes");
+            scene.Host.StepSeconds(0.4f);
             Assert.False(scene.Deadly.ghostMode);
         }
     }

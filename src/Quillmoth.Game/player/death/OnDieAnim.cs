@@ -2,10 +2,15 @@ using Game;
 using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Particles;
+using Quillmoth.SystemEvents;
+using Quillmoth.SystemStates;
 
 namespace Player;
 
-/// <summary>The puff the hero leaves at the end of a run, and the short ghost mode after a continue.</summary>
+/// <summary>
+/// The puff the hero leaves at the end of a run, and the short ghost mode after a continue, which counts
+/// from when play resumes rather than from the frozen moment the continue was bought.
+/// </summary>
 public class OnDieAnim : Component
 {
     public const float RollbackGhostModeTime = 4f;
@@ -14,6 +19,11 @@ public class OnDieAnim : Component
 
     [NotContent]
     public GameEvents? gameEvents;
+
+    [NotContent]
+    public bool ghostModeOnPlay;
+
+    protected override void OnCreated() => EventsBus.AddOnListenEventsHandlers(Listen);
 
     protected override void OnFirstStart()
     {
@@ -24,8 +34,32 @@ public class OnDieAnim : Component
         }
 
         gameEvents.on_Player_Die += OnPlayerDie;
-        gameEvents.on_Player_DieRollback += _ => gameEvents.Send_PlayerGhostMode(RollbackGhostModeTime);
+        gameEvents.on_Player_DieRollback += _ => OnRollback();
     }
+
+    private void OnRollback()
+    {
+        if (GameStatesMachine.IsState(GameStatesMachine.States.Playing))
+        {
+            gameEvents?.Send_PlayerGhostMode(RollbackGhostModeTime);
+            return;
+        }
+
+        ghostModeOnPlay = true;
+    }
+
+    private void OnStateChanged(Event eventObject)
+    {
+        if (ghostModeOnPlay
+            && eventObject is SystemState<GameStatesMachine.States>.SystemStateChangedEvent { currentState: GameStatesMachine.States.Playing })
+        {
+            ghostModeOnPlay = false;
+            gameEvents?.Send_PlayerGhostMode(RollbackGhostModeTime);
+        }
+    }
+
+    private void Listen() =>
+        EventsBus.instance?.ListenEvent(typeof(SystemState<GameStatesMachine.States>.SystemStateChangedEvent), OnStateChanged);
 
     private void OnPlayerDie(GameObject player)
     {

@@ -25,6 +25,10 @@ public class RespawnActor : Component
     [NotContent]
     public bool waitingToReform;
 
+    /// <summary>The pause menu holds the re-forming where it is.</summary>
+    [NotContent]
+    public bool held;
+
     /// <summary>Called when the re-forming starts (the re-forming sound listens here).</summary>
     public Action? onReform;
 
@@ -41,7 +45,7 @@ public class RespawnActor : Component
             return;
         }
 
-        if (!dissolving)
+        if (!dissolving || held)
         {
             return;
         }

@@ -10,18 +10,17 @@ namespace Game;
 
 /// <summary>
 /// Swaps the run between the main area and the bonus area behind a puff of smoke. Each way freezes the
-/// game, swaps the areas two seconds later and, a second after that, stops the smoke and counts 3-2-1
-/// back into play, so the hero is never left standing frozen in either area.
+/// game, swaps the areas two seconds later and, a second after that, stops the smoke; once the cloud has
+/// cleared it counts 3-2-1 back into play, so the hero is never left standing frozen in either area. The
+/// pause menu holds the switch where it is; resumed, it carries on to its countdown.
 /// </summary>
 [SceneService(ServiceNames.BonusGameController)]
-public class BonusGameController : Component
+public class BonusGameController : Component, IHeldByPause
 {
     private const float SwapDelay = 2f;
     private const float EndDelay = 1f;
-    private const float Repeat = 2f;
     private const string HudName = "HUD";
     private const string CountdownName = "RGBCountingDown";
-    private const string PauseMenuName = "PauseMenuController";
 
     public ParticleSystem? smokeParticle;
 
@@ -46,9 +45,6 @@ public class BonusGameController : Component
     [NotContent]
     public GameStates? gameStatesController;
 
-    [NotContent]
-    public PauseMenuController? pauseMenuController;
-
     /// <summary>Between a switch's request and its swap the way is taken: a second request of either kind is ignored.</summary>
     [NotContent]
     public bool switching;
@@ -56,7 +52,35 @@ public class BonusGameController : Component
     [NotContent]
     public bool inBonusGame;
 
+    /// <summary>The smoke has stopped; the countdown waits for its last puffs to go.</summary>
+    [NotContent]
+    public bool clearing;
+
+    [NotContent]
+    public bool held;
+
+    private PausableCall? enableBonusGame;
+    private PausableCall? enableRandomBonusGame;
+    private PausableCall? enableBonusGameEnd;
+    private PausableCall? disableBonuGame;
+    private PausableCall? disableBonusGameEnd;
+
     public bool IsSwitching => switching;
+
+    public bool IsUnderWay => switching || clearing;
+
+    private PausableCall EnableBonusGameCall => enableBonusGame ??= new PausableCall(this, nameof(EnableBonusGame));
+
+    private PausableCall EnableRandomBonusGameCall => enableRandomBonusGame ??= new PausableCall(this, nameof(EnableRandomBonusGame));
+
+    private PausableCall EnableBonusGameEndCall => enableBonusGameEnd ??= new PausableCall(this, nameof(EnableBonusGameEnd));
+
+    private PausableCall DisableBonuGameCall => disableBonuGame ??= new PausableCall(this, nameof(DisableBonuGame));
+
+    private PausableCall DisableBonusGameEndCall => disableBonusGameEnd ??= new PausableCall(this, nameof(DisableBonusGameEnd));
+
+    private IEnumerable<PausableCall> Calls =>
+        new[] { EnableBonusGameCall, EnableRandomBonusGameCall, EnableBonusGameEndCall, DisableBonuGameCall, DisableBonusGameEndCall };
 
     public bool IsInBonusGame => inBonusGame;
 
@@ -69,18 +93,17 @@ public class BonusGameController : Component
         bonusCamera ??= bonusGameService?.camera;
         mainUi ??= GameObject.Find(HudName)?.GetComponent<Canvas>();
         countingDown ??= GameObject.Find(CountdownName)?.GetComponent<RGBCountingDown>();
-        pauseMenuController = GameObject.Find(PauseMenuName)?.GetComponent<PauseMenuController>();
         FollowWithSmoke(mainCamera);
     }
 
-    public void SwitchIntoBonusGame() => BeginSwitchInto(nameof(EnableBonusGame));
+    public void SwitchIntoBonusGame() => BeginSwitchInto(EnableBonusGameCall);
 
-    public void SwitchIntoRandomGame() => BeginSwitchInto(nameof(EnableRandomBonusGame));
+    public void SwitchIntoRandomGame() => BeginSwitchInto(EnableRandomBonusGameCall);
 
     public void SwitchIntoNormalGame()
     {
         // Once the areas are swapped back, the rest of the switch is already on its way.
-        if (!inBonusGame || (switching && !IsInvoking(nameof(DisableBonuGame))))
+        if (!inBonusGame || (switching && !DisableBonuGameCall.IsPending))
         {
             return;
         }
@@ -92,40 +115,70 @@ public class BonusGameController : Component
             smokeParticle?.Play();
         }
 
-        // Asked twice in the smoke, the call is scheduled twice; its first run cancels both.
-        InvokeRepeating(nameof(DisableBonuGame), SwapDelay, Repeat);
+        // Asked again in the smoke, the swap keeps its first time.
+        if (!DisableBonuGameCall.IsPending)
+        {
+            DisableBonuGameCall.Start(SwapDelay);
+        }
     }
 
-    public void EnableBonusGame() => EnterBonusArea(nameof(EnableBonusGame), random: false);
+    public void EnableBonusGame() => EnterBonusArea(random: false);
 
-    public void EnableRandomBonusGame() => EnterBonusArea(nameof(EnableRandomBonusGame), random: true);
+    public void EnableRandomBonusGame() => EnterBonusArea(random: true);
 
     public void EnableBonusGameEnd()
     {
-        CancelInvoke(nameof(EnableBonusGameEnd));
+        EnableBonusGameEndCall.Cancel();
         FinishSwitch();
     }
 
     public void DisableBonuGame()
     {
-        CancelInvoke(nameof(DisableBonuGame));
+        DisableBonuGameCall.Cancel();
         bonusGame?.SetActive(false);
         FollowWithSmoke(mainCamera);
         SetMainGameActive(true);
         ShowUiWith(mainCamera);
-        InvokeRepeating(nameof(DisableBonusGameEnd), EndDelay, Repeat);
+        DisableBonusGameEndCall.Start(EndDelay);
     }
 
     public void DisableBonusGameEnd()
     {
-        CancelInvoke(nameof(DisableBonusGameEnd));
+        DisableBonusGameEndCall.Cancel();
         bonusGameService?.ClearBonusGame();
         gameStatesController?.BonusGame(false);
         inBonusGame = false;
         FinishSwitch();
     }
 
-    private void BeginSwitchInto(string enableCall)
+    public void HoldForPause()
+    {
+        held = true;
+        foreach (var call in Calls)
+        {
+            call.Hold();
+        }
+    }
+
+    public void CarryOnThenCountDown()
+    {
+        held = false;
+        foreach (var call in Calls)
+        {
+            call.Release();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (clearing && !held && (smokeParticle is null || smokeParticle.ParticleCount == 0))
+        {
+            clearing = false;
+            CountIn();
+        }
+    }
+
+    private void BeginSwitchInto(PausableCall enableCall)
     {
         if (inBonusGame || bonusGameService is null || !bonusGameService.HasBonusGames())
         {
@@ -139,14 +192,17 @@ public class BonusGameController : Component
             smokeParticle?.Play();
         }
 
-        InvokeRepeating(enableCall, SwapDelay, Repeat);
+        // Asked again in the smoke, either way in, the swap keeps its first time and happens once.
+        if (!EnableBonusGameCall.IsPending && !EnableRandomBonusGameCall.IsPending)
+        {
+            enableCall.Start(SwapDelay);
+        }
     }
 
-    private void EnterBonusArea(string call, bool random)
+    private void EnterBonusArea(bool random)
     {
-        CancelInvoke(call);
-        // The other way in may have been asked for in the same smoke: the areas swap once.
-        CancelInvoke(random ? nameof(EnableBonusGame) : nameof(EnableRandomBonusGame));
+        EnableBonusGameCall.Cancel();
+        EnableRandomBonusGameCall.Cancel();
         if (inBonusGame)
         {
             return;
@@ -167,7 +223,7 @@ public class BonusGameController : Component
             bonusGameService?.PrepareBonusGame();
         }
 
-        InvokeRepeating(nameof(EnableBonusGameEnd), EndDelay, Repeat);
+        EnableBonusGameEndCall.Start(EndDelay);
     }
 
     /// <summary>
@@ -190,15 +246,23 @@ public class BonusGameController : Component
         Freeze();
         smokeParticle?.Stop();
         switching = false;
-        // Behind the pause menu the run stays frozen; its resume counts the run back in.
-        if (IsAlive(pauseMenuController) && pauseMenuController!.IsPaused)
+        // The countdown's numbers are not to show through the last of the cloud.
+        if (HasCountdown)
         {
+            clearing = true;
             return;
         }
 
-        if (IsAlive(countingDown) && countingDown!.IsActiveAndEnabled)
+        CountIn();
+    }
+
+    private bool HasCountdown => IsAlive(countingDown) && countingDown!.IsActiveAndEnabled;
+
+    private void CountIn()
+    {
+        if (HasCountdown)
         {
-            countingDown.CountingDownStart();
+            countingDown!.CountingDownStart();
             return;
         }
 
