@@ -39,11 +39,13 @@ public static class CommandTable
         new("play", "plays the game in a window (the default command)", Desktop.Commands.Play)
         {
             Options = new[] { "--data-dir", "--scene", "--round", "--group" },
+            WritesSave = true,
         },
         new("screenshot", "runs a scene in a real window and writes what it shows as a PNG", Desktop.Commands.Screenshot)
         {
             Options = new[] { "--scene", "--seconds", "--shots", "--out", "--data-dir", "--taps", "--input", "--pilot", "--round", "--group" },
             Required = new[] { "--scene", "--out" },
+            WritesSave = true,
         },
         new("gallery", "writes every picture the game draws as PNG files", Desktop.Commands.Gallery)
         {

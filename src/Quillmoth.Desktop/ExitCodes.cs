@@ -21,6 +21,9 @@ public static class ExitCodes
     /// <summary>The validator found an obstacle group that the hero cannot get through.</summary>
     public const int NotCleared = 6;
 
+    /// <summary>Another copy of the game is running on the same save folder.</summary>
+    public const int SaveInUse = 7;
+
     /// <summary>Something failed that no check foresaw; the log has the whole story.</summary>
     public const int InternalError = 70;
 
@@ -32,6 +35,7 @@ public static class ExitCodes
         (NoDisplay, "no usable display"),
         (BadContent, "a content file could not be loaded"),
         (NotCleared, "an obstacle group cannot be cleared (validate)"),
+        (SaveInUse, "another copy of the game is using the save folder"),
         (ErrorsLogged, "errors were logged"),
         (InternalError, "internal error"),
     };

@@ -9,4 +9,7 @@ public sealed record ProgramCommand(string Name, string Summary, Func<CommandCon
     public IReadOnlyList<string> Options { get; init; } = Array.Empty<string>();
 
     public IReadOnlyList<string> Required { get; init; } = Array.Empty<string>();
+
+    /// <summary>True for a command that writes the save file: one copy at a time may run it on a save folder.</summary>
+    public bool WritesSave { get; init; }
 }

@@ -1,5 +1,6 @@
 using Quillmoth.Engine.Loading;
 using Quillmoth.Engine.Raylib;
+using Quillmoth.Engine.Storage;
 
 namespace Quillmoth.Desktop;
 
@@ -25,6 +26,15 @@ public static class ProgramEdge
         }
 
         using var context = new CommandContext(options);
+
+        // Taken before anything is logged: the running copy's log is not this copy's to write in.
+        using var folderLock = options.Command.WritesSave ? SaveFolderLock.TryTake(context.SaveFolder, out _) : null;
+        if (options.Command.WritesSave && folderLock is null)
+        {
+            Console.Error.WriteLine(
+                $"quillmoth: another copy of the game is using the save folder {context.SaveFolder}; close it first, or give this one another folder with --data-dir (commands that only read the save, such as analytics, still work)");
+            return ExitCodes.SaveInUse;
+        }
 
         // A failure on another thread cannot be caught here and ends the process, but it still reaches
         // the log file first, so the player's report has it.

@@ -6,11 +6,24 @@ using Quillmoth.StoreProbe;
 // Writes into a save folder and then waits, or goes on writing, until it is killed, so a test can show
 // what a process that never shut down leaves behind.
 // Usage: Quillmoth.StoreProbe <folder> <count>   writes count keys of each kind, says "written", waits
+//        Quillmoth.StoreProbe lock <folder>          takes the save folder's lock, says "locked", waits
 //        Quillmoth.StoreProbe bank <folder> <seed>   banks made-up runs through the game's own banking
 //                                                     one after another, saying each before and after
 if (args.Length == 3 && args[0] == "bank" && int.TryParse(args[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
 {
     return BankingProbe.Run(args[1], seed);
+}
+
+if (args.Length == 2 && args[0] == "lock")
+{
+    var held = SaveFolderLock.TryTake(args[1], out var problem);
+    Console.WriteLine(held is null ? "in use" : held.IsHeld ? "locked" : $"no lock: {problem}");
+    while (Console.In.ReadLine() is not null)
+    {
+    }
+
+    GC.KeepAlive(held);
+    return 0;
 }
 
 if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
