@@ -17,7 +17,7 @@ public static class CommandTable
         new("--mistakes", "RATE", "share of threats, 0 to 1, the bench's scripted player misses on purpose, so the run loses hearts and respawns (0)", (o, v) => o with { MistakeRate = OptionValues.Rate(v, "--mistakes") }),
         new("--hearts", "N", "hearts the bench's run starts with, 1 to 999 (as the save's \"Player_Hearts\"; 2 when not given)", (o, v) => o with { Hearts = OptionValues.Hearts(v) }),
         new("--msaa", "on|off|auto", "multisampling of the window bench (auto: off on a software GL renderer)", (o, v) => o with { Msaa = OptionValues.Msaa(v) }),
-        new("--round", "NAME", "stores the round (round_1, round_wild_west, round_2) as selected before the scene starts", (o, v) => o with { Round = Rounds.Parse(v) }),
+        new("--round", "NAME", "stores the round (round_1, round_wild_west; validate and pools also take the coming-soon round_2) as selected before the scene starts; a coming-soon round is refused where a run is played", (o, v) => o with { Round = Rounds.Parse(v) }),
         new("--group", "NAME", "an obstacle group of the round, named as in validate's table: placed right after the run's opening, or the only one validate checks", (o, v) => o with { Group = OptionValues.GroupName(v) }),
         new("--pilot", "", "the screenshot's run starts by itself and is played by the look-ahead pilot", (o, _) => o with { Pilot = true }, IsFlag: true),
         new("--shots", "S,S,...", "seconds at which the screenshot writes one PNG each, named from --out with the second appended (instead of --seconds)", (o, v) => o with { Shots = OptionValues.Shots(v) }),

@@ -23,7 +23,7 @@ public static class Commands
         var scene = SceneOrStart(options.Scene ?? GameBootstrap.MenuScene);
         var log = context.Log;
         using var preferences = OpenPreferences(context);
-        Rounds.Select(preferences, options.Round);
+        Rounds.Select(preferences, Rounds.RequireOpen(options.Round), log);
         using var runtime = CreateRuntime(log, preferences);
         GroupChoice.Install(runtime, preferences, options.Group);
         var pictures = StartPictures(runtime);
@@ -54,7 +54,7 @@ public static class Commands
         var scene = SceneOrStart(options.Scene);
         var log = context.Log;
         using var preferences = OpenPreferences(context);
-        Rounds.Select(preferences, options.Round);
+        Rounds.Select(preferences, Rounds.RequireOpen(options.Round), log);
         using var runtime = CreateRuntime(log, preferences);
         GroupChoice.Install(runtime, preferences, options.Group);
         var pictures = StartPictures(runtime);
@@ -169,7 +169,7 @@ public static class Commands
         using var host = new HeadlessHost(log: log);
         var scene = SceneOrStart(options.Scene);
         Configure(host.Runtime);
-        Rounds.Select(host.Runtime.Preferences, options.Round);
+        Rounds.Select(host.Runtime.Preferences, Rounds.RequireOpen(options.Round), log);
         Rounds.PrefetchLayout(host.Runtime.Preferences);
         var player = AddPlayer(host.Runtime, options);
         var library = RenderSystem.For(host.Runtime).Pictures;
@@ -191,7 +191,7 @@ public static class Commands
         var scene = SceneOrStart(options.Scene);
         using var runtime = new Runtime(log);
         runtime.Preferences = PreferencesStore.CreateInMemory(log);
-        Rounds.Select(runtime.Preferences, options.Round);
+        Rounds.Select(runtime.Preferences, Rounds.RequireOpen(options.Round), log);
         Configure(runtime);
         Rounds.PrefetchLayout(runtime.Preferences);
         var player = AddPlayer(runtime, options);

@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth.Engine.Diagnostics;
 using Quillmoth.Engine.Storage;
 
 namespace Quillmoth.Desktop;
@@ -6,26 +7,33 @@ namespace Quillmoth.Desktop;
 /// <summary>The rounds a player can be put into from the command line, until the round menu picks them.</summary>
 public static class Rounds
 {
-    private static readonly Level[] Levels = { new Level1(), new WildWest(), new Level2() };
+    public static readonly string[] Names = RoundCatalogue.Names.ToArray();
 
-    public static readonly string[] Names = Levels.Select(l => l.GetLevelName()).ToArray();
+    private static string OpenList => string.Join(", ", RoundCatalogue.OpenNames);
 
     /// <summary>One of the rounds the game defines: an unknown name would only fail later, inside the scene.</summary>
     public static string Parse(string value) =>
-        Names.Contains(value, StringComparer.Ordinal) ? value : throw new CommandLineException($"Option --round needs one of {string.Join(", ", Names)}, found \"{value}\"");
+        Names.Contains(value, StringComparer.Ordinal)
+            ? value
+            : throw new CommandLineException($"Option --round needs one of the open rounds {OpenList} (validate and pools also take the coming-soon ones: {string.Join(", ", Names.Except(RoundCatalogue.OpenNames))}), found \"{value}\"");
+
+    /// <summary>The round of a command that plays a run: a coming-soon round is refused, as the round menu locks it.</summary>
+    public static string? RequireOpen(string? round) =>
+        round is null || RoundCatalogue.IsOpen(round)
+            ? round
+            : throw new CommandLineException($"Round \"{round}\" is coming soon and cannot be played yet; the open rounds are {OpenList}");
 
     /// <summary>A fresh level object of the round, not yet preloaded.</summary>
     public static Level CreateLevel(string round)
     {
-        var level = Array.Find(Levels, l => l.GetLevelName() == round) ?? throw new CommandLineException($"No round named \"{round}\"");
+        var level = RoundCatalogue.Find(round) ?? throw new CommandLineException($"No round named \"{round}\"");
         return (Level)Activator.CreateInstance(level.GetType())!;
     }
 
     /// <summary>Starts reading the selected round's layout cache in the background while the window and pictures get ready.</summary>
     public static void PrefetchLayout(PreferencesStore preferences)
     {
-        var round = preferences.GetString(GameStates.Round_SELECTED);
-        var level = Array.Find(Levels, l => l.GetLevelName() == round);
+        var level = RoundCatalogue.Find(preferences.GetString(GameStates.Round_SELECTED));
         if (level is not null && Game.Platform.GameBootstrap.Resources is { } resources)
         {
             ObstacleGroupSystem.Optimizerloader.Prefetch(resources, level.GetLayoutResourcePath());
@@ -34,16 +42,27 @@ public static class Rounds
 
     /// <summary>
     /// Stores <paramref name="round"/> as the selected round; with none given, a save that has no selected
-    /// round yet gets the first round, which is always open, so that a fresh install can start a run.
+    /// round yet gets the first round, which is always open, so that a fresh install can start a run. A
+    /// stored round that is coming soon or that the game does not define is replaced by the first round,
+    /// with a warning.
     /// </summary>
-    public static void Select(PreferencesStore preferences, string? round)
+    public static void Select(PreferencesStore preferences, string? round, EngineLog log)
     {
         if (round is not null)
         {
             preferences.SetString(GameStates.Round_SELECTED, round);
+            return;
         }
-        else if (string.IsNullOrEmpty(preferences.GetString(GameStates.Round_SELECTED)))
+
+        var stored = preferences.GetString(GameStates.Round_SELECTED);
+        if (string.IsNullOrEmpty(stored))
         {
+            preferences.SetString(GameStates.Round_SELECTED, GameLevels.FirstRound);
+        }
+        else if (!RoundCatalogue.IsOpen(stored))
+        {
+            var why = RoundCatalogue.Find(stored) is null ? "does not exist" : "is coming soon";
+            log.Warning($"The stored round {LogText.Quote(stored)} {why}; the first open round, {GameLevels.FirstRound}, is selected instead");
             preferences.SetString(GameStates.Round_SELECTED, GameLevels.FirstRound);
         }
     }

@@ -1,12 +1,14 @@
 using Quillmoth;
 using Quillmoth.Engine;
+using Quillmoth.Engine.Diagnostics;
 
 namespace Game;
 
 /// <summary>
 /// Until the round menu picks a round, a run started with no round stored plays the first one instead
-/// of failing to find its level. It must come after "GameStatesController" and before anything that asks
-/// the registry for the active level.
+/// of failing to find its level; so does a stored round the game does not define, and the save is
+/// repaired. It must come after "GameStatesController" and before anything that asks the registry for
+/// the active level.
 /// </summary>
 public class FirstRoundSelection : Component
 {
@@ -15,8 +17,19 @@ public class FirstRoundSelection : Component
     protected override void OnCreated()
     {
         var states = SceneServices.Find<GameStates>();
-        if (states is not null && string.IsNullOrEmpty(states.GetSelectedRound()))
+        if (states is null)
         {
+            return;
+        }
+
+        var stored = states.GetSelectedRound();
+        if (string.IsNullOrEmpty(stored))
+        {
+            states.SetSelectedRound(firstRound);
+        }
+        else if (RoundCatalogue.Find(stored) is null)
+        {
+            Runtime.Log.Warning($"[FirstRoundSelection] The stored round {LogText.Quote(stored)} does not exist; playing {firstRound} instead, and it is stored");
             states.SetSelectedRound(firstRound);
         }
     }

@@ -120,6 +120,10 @@ public class GameLevels : Component, ILevelsRegistry
     /// "round_1" is always open; another round opens once every castle key of its previous round is
     /// above 0. A round with no previous round is a locked, coming-soon round; an unknown name fails.
     /// </summary>
+    /// <summary>A round that is neither the first nor follows another one: listed, locked, never played.</summary>
+    public static bool IsComingSoon(ILevel level) =>
+        level.GetLevelName() != FirstRound && string.IsNullOrEmpty(level.GetPreviousLevelName());
+
     public bool IsLevelEnabled(string levelName)
     {
         if (levelName == FirstRound)

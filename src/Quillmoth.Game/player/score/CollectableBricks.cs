@@ -14,11 +14,14 @@ public class CollectableBricks : Component
     [NotContent]
     public GameEvents? gameEvents;
 
+    [NotContent]
+    public bool runStarted;
+
     protected override void OnCreated() => gameEvents = SceneServices.Find<GameEvents>();
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (!other.CompareTag(BrickTag))
+        if (!other.CompareTag(BrickTag) || !RunStarted())
         {
             return;
         }
@@ -29,5 +32,16 @@ public class CollectableBricks : Component
         }
 
         gameEvents?.Send_PlayerCollectBrick();
+    }
+
+    // Pickups that overlap the hero as it waits behind the start banner are not the player's doing.
+    private bool RunStarted()
+    {
+        if (!runStarted)
+        {
+            runStarted = GameStatesMachine.instance is not { } machine || machine.systemState.Is(GameStatesMachine.States.Playing);
+        }
+
+        return runStarted;
     }
 }

@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Text;
+
+namespace Quillmoth.Engine.Diagnostics;
+
+/// <summary>
+/// Text that came from outside the program (a save file, a command line) made safe for one log line:
+/// quoted, with control characters and line breaks written as escapes so they cannot start a line of
+/// their own, and cut after <see cref="MaxLength"/> characters with the full length said.
+/// </summary>
+public static class LogText
+{
+    public const int MaxLength = 300;
+
+    public static string Quote(string? value, int maxLength = MaxLength)
+    {
+        if (value is null)
+        {
+            return "null";
+        }
+
+        var shown = Math.Min(value.Length, Math.Max(0, maxLength));
+        if (shown < value.Length && shown > 0 && char.IsHighSurrogate(value[shown - 1]))
+        {
+            shown--;
+        }
+
+        var text = new StringBuilder(shown + 32);
+        text.Append('"');
+        for (var i = 0; i < shown; i++)
+        {
+            var c = value[i];
+            switch (c)
+            {
+                case '\n': text.Append("\\n"); break;
+                case '\r': text.Append("\\r"); break;
+                case '\t': text.Append("\\t"); break;
+                case '"': text.Append("\\\""); break;
+                case '\\': text.Append("\\\\"); break;
+                default:
+                    // Lone surrogates and the Unicode line and paragraph separators break lines or files too.
+                    if (char.IsControl(c) || c is '\u2028' or '\u2029' || (char.IsSurrogate(c) && !IsPairAt(value, i)))
+                    {
+                        text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    }
+                    else
+                    {
+                        text.Append(c);
+                        if (char.IsHighSurrogate(c))
+                        {
+                            text.Append(value[++i]);
+                        }
+                    }
+
+                    break;
+            }
+        }
+
+        text.Append('"');
+        if (shown < value.Length)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"… (cut, {value.Length} characters in all)");
+        }
+
+        return text.ToString();
+    }
+
+    private static bool IsPairAt(string value, int index) =>
+        char.IsHighSurrogate(value[index]) && index + 1 < value.Length && char.IsLowSurrogate(value[index + 1]);
+}
