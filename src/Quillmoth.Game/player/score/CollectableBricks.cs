@@ -14,14 +14,12 @@ public class CollectableBricks : Component
     [NotContent]
     public GameEvents? gameEvents;
 
-    [NotContent]
-    public bool runStarted;
-
     protected override void OnCreated() => gameEvents = SceneServices.Find<GameEvents>();
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (!other.CompareTag(BrickTag) || !RunStarted())
+        // Pickups that overlap the hero as it waits behind the start prompt are not the player's doing.
+        if (!other.CompareTag(BrickTag) || StartPrompt.IsWaiting())
         {
             return;
         }
@@ -32,16 +30,5 @@ public class CollectableBricks : Component
         }
 
         gameEvents?.Send_PlayerCollectBrick();
-    }
-
-    // Pickups that overlap the hero as it waits behind the start banner are not the player's doing.
-    private bool RunStarted()
-    {
-        if (!runStarted)
-        {
-            runStarted = GameStatesMachine.instance is not { } machine || machine.systemState.Is(GameStatesMachine.States.Playing);
-        }
-
-        return runStarted;
     }
 }

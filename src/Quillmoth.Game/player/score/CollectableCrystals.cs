@@ -14,14 +14,12 @@ public class CollectableCrystals : Component
     [NotContent]
     public GameEvents? gameEvents;
 
-    [NotContent]
-    public bool runStarted;
-
     protected override void OnCreated() => gameEvents = SceneServices.Find<GameEvents>();
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (!other.CompareTag(CrystalTag) || !RunStarted())
+        // Pickups that overlap the hero as it waits behind the start prompt are not the player's doing.
+        if (!other.CompareTag(CrystalTag) || StartPrompt.IsWaiting())
         {
             return;
         }
@@ -37,16 +35,5 @@ public class CollectableCrystals : Component
         }
 
         gameEvents?.Send_PlayerCollectCrystal();
-    }
-
-    // Pickups that overlap the hero as it waits behind the start banner are not the player's doing.
-    private bool RunStarted()
-    {
-        if (!runStarted)
-        {
-            runStarted = GameStatesMachine.instance is not { } machine || machine.systemState.Is(GameStatesMachine.States.Playing);
-        }
-
-        return runStarted;
     }
 }
