@@ -69,6 +69,7 @@ public sealed class HeadlessBench
         var poolBefore = Pool();
         var grownBefore = poolBefore?.grownCopies ?? 0;
         var copiesBefore = CopiesByType(poolBefore);
+        var worldBefore = WorldSize();
         sources?.Attach(runtime);
         for (var i = 0; i < frames; i++)
         {
@@ -128,6 +129,8 @@ public sealed class HeadlessBench
             report.AppendLine($"  {player.Mistakes} threats missed on purpose (rate {player.MistakeRate:0.##}), {player.HeartsLost} hearts lost, {player.RunsEnded} runs ended (warm-up included)");
         }
 
+        var worldAfter = WorldSize();
+        report.AppendLine($"scene: {worldBefore.Objects} objects and {worldBefore.Bodies} bodies before the run, {worldAfter.Objects} and {worldAfter.Bodies} after it");
         report.AppendLine($"frame (logic + physics): {Percentiles(step)}");
         report.AppendLine($"  logic: {Percentiles(logic)}");
         report.AppendLine($"  physics: {Percentiles(physics)}");
@@ -214,6 +217,13 @@ public sealed class HeadlessBench
         }
 
         return made.OrderByDescending(m => m.Made).ThenBy(m => m.Type, StringComparer.Ordinal);
+    }
+
+    /// <summary>Every object of the running scene, inactive ones included, and the bodies the physics world steps.</summary>
+    private (int Objects, int Bodies) WorldSize()
+    {
+        var scene = host.Runtime.Scenes.ActiveScene;
+        return (scene.AllObjects().Count, Quillmoth.Engine.Physics2D.PhysicsWorld2D.For(host.Runtime).BodyCount);
     }
 
     private float HeroX()
