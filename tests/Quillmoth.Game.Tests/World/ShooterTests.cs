@@ -3,6 +3,7 @@ using Game;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Hosting;
 using Quillmoth.Engine.Physics2D;
+using Quillmoth.Engine.Rendering;
 using Quillmoth.SystemEvents;
 using Balls = Characters.RollingBalls;
 using Cannon = Characters.CannonGun;
@@ -21,12 +22,19 @@ public sealed class ShooterTests : IDisposable
             var bus = SceneBuilder.Add<EventsBus>(s.Root("EventsBus"));
             SceneBuilder.Add<GameStatesMachine>(s.Root("GameStatesMachine")).eventsBus = bus;
             s.Root("Holder");
+            var camera = s.Root("Main Camera");
+            camera.Tag = Camera.MainCameraTag;
+            camera.Transform.Position = new Vector3(0f, 0f, -10f);
+            SceneBuilder.Add<Camera>(camera);
         }));
         host.LoadScene("Guns");
         host.Step();
     }
 
     public void Dispose() => host.Dispose();
+
+    /// <summary>Destroyed, or parked in its gun's pool to be fired again.</summary>
+    private static bool OutOfPlay(GameObject shot) => !EngineObject.IsAlive(shot) || !shot.ActiveSelf;
 
     private static void SetState(GameStatesMachine.States state) => GameStatesMachine.instance!.systemState.ChangeState(state);
 
@@ -80,7 +88,7 @@ public sealed class ShooterTests : IDisposable
         host.StepSeconds(5f);
         Assert.Empty(gun.Bullets);
         Assert.False(gun.Shooting);
-        Assert.All(old, b => Assert.False(EngineObject.IsAlive(b)));
+        Assert.All(old, b => Assert.True(OutOfPlay(b)));
     }
 
     [Fact]
@@ -128,8 +136,8 @@ public sealed class ShooterTests : IDisposable
         host.StepSeconds(5f);
         Assert.Equal(new Vector3(5, 3, 0), floating.Transform.Position);
         host.StepSeconds(1f);
-        Assert.False(EngineObject.IsAlive(landed));
-        Assert.True(EngineObject.IsAlive(floating));
+        Assert.True(OutOfPlay(landed));
+        Assert.False(OutOfPlay(floating));
     }
 
     [Fact]
@@ -147,7 +155,104 @@ public sealed class ShooterTests : IDisposable
         var shot = gun.Bullets.Count == 0 ? null : gun.Bullets[0];
         host.Step();
         Assert.Empty(gun.Bullets);
-        Assert.True(shot is null || !EngineObject.IsAlive(shot));
+        Assert.True(shot is null || OutOfPlay(shot));
+    }
+
+    public static TheoryData<string> Guns() => new() { "cannon", "vertical cannon", "rolling balls over a gap" };
+
+    /// <summary>A shot with a body, as the game's shots have, so the physics world's count shows a leak too.</summary>
+    private static GameObject ShotTemplate(string name, RigidbodyType2D body)
+    {
+        var shot = GameObject.CreateTemplate(name);
+        shot.AddComponent<Rigidbody2D>().BodyType = body;
+        shot.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        return shot;
+    }
+
+    /// <summary>Arms a gun of the kind and returns what it has in flight at any moment.</summary>
+    private Func<IReadOnlyList<GameObject>> ArmedGun(string kind)
+    {
+        switch (kind)
+        {
+            case "cannon":
+            {
+                var gun = Cannon();
+                gun.DeadlyPumpkin = ShotTemplate("Pumpkin", RigidbodyType2D.Kinematic);
+                gun.RunGun();
+                return () => gun.Bullets;
+            }
+
+            case "vertical cannon":
+            {
+                var go = new GameObject("Vertical");
+                go.Transform.SetParent(host.Find("Holder")!.Transform, false);
+                var start = SceneBuilder.Child(go, "Start");
+                var end = SceneBuilder.Child(go, "End");
+                (start.Transform.Position, end.Transform.Position) = (new Vector3(2, -4, 0), new Vector3(2, 4, 0));
+                var gun = go.AddComponent<Vertical.VerticalCannonGun>();
+                (gun.bulletTemplate, gun.VerticalStartCollector, gun.VerticalEndCollector, gun.shootInterval) = (ShotTemplate("Shot", RigidbodyType2D.Kinematic), start, end, 1f);
+                gun.RunGun();
+                return () => gun.Bullets;
+            }
+
+            default:
+            {
+                // Nothing below the spawner: every ball falls for ever unless something takes it back.
+                var chute = Chute();
+                chute.bulletTemplate = ShotTemplate("Ball", RigidbodyType2D.Dynamic);
+                chute.bulletTemplate.AddComponent<Balls.Ball>();
+                chute.timeDistance = 1f;
+                chute.RunGun();
+                return () => chute.bullets;
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Guns))]
+    public void A_gun_firing_for_minutes_fires_its_spent_shots_again_and_the_scene_stays_flat(string kind)
+    {
+        SetState(GameStatesMachine.States.Playing);
+        var inFlight = ArmedGun(kind);
+        var shots = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        var scene = host.Runtime.Scenes.ActiveScene!;
+        var physics = PhysicsWorld2D.For(host.Runtime);
+        (int Objects, int Bodies) after30 = default;
+        for (var second = 1; second <= 330; second++)
+        {
+            host.StepSeconds(1f);
+            foreach (var shot in inFlight())
+            {
+                shots.Add(shot);
+            }
+
+            if (second == 30)
+            {
+                after30 = (scene.AllObjects().Count, physics.BodyCount);
+            }
+        }
+
+        Assert.Equal(after30, (scene.AllObjects().Count, physics.BodyCount));
+        Assert.InRange(shots.Count, 1, 12);
+    }
+
+    [Theory]
+    [MemberData(nameof(Guns))]
+    public void A_gun_parked_in_the_pool_while_armed_fires_nothing_until_it_is_placed_again(string kind)
+    {
+        SetState(GameStatesMachine.States.Playing);
+        var inFlight = ArmedGun(kind);
+        host.StepSeconds(3f);
+        var holder = host.Find("Holder")!;
+        var scene = host.Runtime.Scenes.ActiveScene!;
+        holder.SetActive(false);
+        var parked = scene.AllObjects().Count;
+        var flying = inFlight().Count;
+
+        host.StepSeconds(120f);
+
+        Assert.Equal(parked, scene.AllObjects().Count);
+        Assert.True(inFlight().Count <= flying, $"{inFlight().Count} shots in flight after 2 minutes in the pool, {flying} when it was parked");
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

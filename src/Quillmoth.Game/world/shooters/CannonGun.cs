@@ -8,7 +8,8 @@ namespace Characters.CannonGun;
 
 /// <summary>
 /// A cannon that fires pumpkins against the run every two seconds between its start and end triggers.
-/// Placing it again disarms it, so a reused cannon waits for the hero instead of firing at once.
+/// Placing it again disarms it, so a reused cannon waits for the hero instead of firing at once. A shot
+/// that has flown out of the view on the left goes back to the cannon's pool and is fired again.
 /// </summary>
 public class CannonGun : Component
 {
@@ -21,6 +22,8 @@ public class CannonGun : Component
     public global::Common.GameSoundEffects? gameSoundEffectsService;
 
     public float BooletSpeed = 3.4f;
+
+    public ShotPool Pool { get; } = new();
 
     [NotContent]
     public bool Shooting;
@@ -46,13 +49,13 @@ public class CannonGun : Component
 
     public void Shoot()
     {
-        if (!GameStatesMachine.IsState(GameStatesMachine.States.Playing) || DeadlyPumpkin is null)
+        // The schedule outlives a cannon parked in the pool while armed; a parked cannon must not fill the pool with shots.
+        if (!GameObject.ActiveInHierarchy || !GameStatesMachine.IsState(GameStatesMachine.States.Playing) || DeadlyPumpkin is null)
         {
             return;
         }
 
-        var bullet = Instantiate(DeadlyPumpkin, Transform);
-        bullet.SetActive(true);
+        var bullet = Pool.Take(DeadlyPumpkin, Transform);
         var p = bullet.Transform.Position;
         bullet.Transform.Position = new Vector3(p.X - 0.6f, p.Y + 0.19f, -2f);
         Bullets.Add(bullet);
@@ -65,6 +68,8 @@ public class CannonGun : Component
         {
             MoveBullets();
         }
+
+        ReturnSpentBullets();
     }
 
     public void MoveBullets()
@@ -79,14 +84,28 @@ public class CannonGun : Component
         }
     }
 
+    /// <summary>Shots left behind stand still once the cannon is disarmed, so the view passing them is what ends them.</summary>
+    public void ReturnSpentBullets()
+    {
+        var view = ShotPool.View();
+        for (var i = Bullets.Count - 1; i >= 0; i--)
+        {
+            var bullet = Bullets[i];
+            if (!IsAlive(bullet))
+            {
+                Bullets.RemoveAt(i);
+            }
+            else if (view is { } v && bullet.Transform.Position.X < v.X - ShotPool.OutOfViewMargin)
+            {
+                Pool.Return(bullet);
+                Bullets.RemoveAt(i);
+            }
+        }
+    }
+
     public void OnObjectPoolingReset()
     {
-        foreach (var bullet in Bullets)
-        {
-            Destroy(bullet);
-        }
-
-        Bullets.Clear();
+        Pool.ReturnAll(Bullets);
         DisableGun();
     }
 }

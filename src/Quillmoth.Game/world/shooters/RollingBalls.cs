@@ -4,7 +4,10 @@ using Quillmoth.Engine.Physics2D;
 
 namespace Characters.RollingBalls;
 
-/// <summary>Drops a ball from the spawner every <see cref="TimeDistance"/> seconds once armed; each rolls left once it lands.</summary>
+/// <summary>
+/// Drops a ball from the spawner every <see cref="TimeDistance"/> seconds once armed; each rolls left once it
+/// lands. A ball past the collector, or one that fell or rolled out of the view, goes back to the pool.
+/// </summary>
 public class RollingBalls : Component
 {
     public GameObject? bulletTemplate;
@@ -23,6 +26,8 @@ public class RollingBalls : Component
 
     [NotContent]
     public List<GameObject> bullets = new();
+
+    public ShotPool Pool { get; } = new();
 
     public float TimeDistance { get => timeDistance; set => timeDistance = value; }
 
@@ -52,14 +57,19 @@ public class RollingBalls : Component
 
     public void Shoot()
     {
-        if (!GameStatesMachine.IsState(GameStatesMachine.States.Playing) || bulletTemplate is null || bulletsSpawnerPoint is null)
+        // The schedule outlives a chute parked in the pool while armed, and a parked chute never takes its balls back.
+        if (!GameObject.ActiveInHierarchy || !GameStatesMachine.IsState(GameStatesMachine.States.Playing) || bulletTemplate is null || bulletsSpawnerPoint is null)
         {
             return;
         }
 
-        var ball = Instantiate(bulletTemplate, Transform);
-        ball.SetActive(true);
+        var ball = Pool.Take(bulletTemplate, Transform);
         ball.Transform.Position = bulletsSpawnerPoint.Transform.Position;
+        if (ball.GetComponent<Ball>() is { } fresh)
+        {
+            fresh.isGroundDetected = false;
+        }
+
         bullets.Add(ball);
     }
 
@@ -75,6 +85,7 @@ public class RollingBalls : Component
     {
         var limit = bulletsCollectorPoint?.Transform.Position.X ?? float.NegativeInfinity;
         var step = Time.SmoothDeltaTime * speed;
+        var view = ShotPool.View();
         for (var i = bullets.Count - 1; i >= 0; i--)
         {
             var ball = bullets[i];
@@ -84,15 +95,25 @@ public class RollingBalls : Component
                 continue;
             }
 
+            // A ball that missed the ground falls for ever without a contact: the view is what ends it.
+            var position = ball.Transform.Position;
+            if (view is { } v && (position.Y < v.Y - ShotPool.OutOfViewMargin || position.X < v.X - ShotPool.OutOfViewMargin))
+            {
+                Pool.Return(ball);
+                bullets.RemoveAt(i);
+                continue;
+            }
+
             if (ball.GetComponent<Ball>() is not { isGroundDetected: true, isStopped: false })
             {
                 continue;
             }
 
-            if (ball.Transform.Position.X <= limit)
+            if (position.X <= limit)
             {
-                Destroy(ball);
+                Pool.Return(ball);
                 bullets.RemoveAt(i);
+                continue;
             }
 
             ball.Transform.TranslateLocalAxes(new System.Numerics.Vector3(-step, 0f, 0f));
@@ -101,12 +122,7 @@ public class RollingBalls : Component
 
     public void OnObjectPoolingReset()
     {
-        foreach (var ball in bullets)
-        {
-            Destroy(ball);
-        }
-
-        bullets.Clear();
+        Pool.ReturnAll(bullets);
         StopGun();
     }
 }

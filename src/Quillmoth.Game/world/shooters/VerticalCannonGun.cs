@@ -4,7 +4,10 @@ using Quillmoth.Engine.Physics2D;
 
 namespace Characters.VerticalCannonGun;
 
-/// <summary>A cannon in the ground that fires upwards every <see cref="shootInterval"/> seconds once armed, whatever the game state.</summary>
+/// <summary>
+/// A cannon in the ground that fires upwards every <see cref="shootInterval"/> seconds once armed, whatever
+/// the game state. A shot that reaches the end height or leaves the view goes back to the pool and is fired again.
+/// </summary>
 public class VerticalCannonGun : Component
 {
     public GameObject? VerticalStartCollector;
@@ -24,6 +27,8 @@ public class VerticalCannonGun : Component
 
     [NotContent]
     public List<GameObject> Bullets = new();
+
+    public ShotPool Pool { get; } = new();
 
     public void RunGun()
     {
@@ -45,13 +50,13 @@ public class VerticalCannonGun : Component
 
     public void Shoot()
     {
-        if (bulletTemplate is null || VerticalStartCollector is null)
+        // The schedule outlives a cannon parked in the pool while armed, and a parked cannon never takes its shots back.
+        if (!GameObject.ActiveInHierarchy || bulletTemplate is null || VerticalStartCollector is null)
         {
             return;
         }
 
-        var bullet = Instantiate(bulletTemplate, (cannonGunContainer ?? GameObject).Transform);
-        bullet.SetActive(true);
+        var bullet = Pool.Take(bulletTemplate, (cannonGunContainer ?? GameObject).Transform);
         bullet.Transform.Position = VerticalStartCollector.Transform.Position;
         Bullets.Add(bullet);
     }
@@ -77,23 +82,21 @@ public class VerticalCannonGun : Component
 
     public void CheckBullets()
     {
-        if (VerticalEndCollector is null)
-        {
-            return;
-        }
-
-        var top = VerticalEndCollector.Transform.Position.Y;
-        // Spent shots leave the list, so a long run does not keep thousands of dead entries.
+        var top = VerticalEndCollector?.Transform.Position.Y ?? float.PositiveInfinity;
+        var view = ShotPool.View();
         for (var i = Bullets.Count - 1; i >= 0; i--)
         {
             var bullet = Bullets[i];
             if (!IsAlive(bullet))
             {
                 Bullets.RemoveAt(i);
+                continue;
             }
-            else if (bullet.Transform.Position.Y >= top)
+
+            var position = bullet.Transform.Position;
+            if (position.Y >= top || (view is { } v && (position.Y > v.YMax + ShotPool.OutOfViewMargin || position.X < v.X - ShotPool.OutOfViewMargin)))
             {
-                DestroyImmediate(bullet);
+                Pool.Return(bullet);
                 Bullets.RemoveAt(i);
             }
         }
@@ -101,12 +104,7 @@ public class VerticalCannonGun : Component
 
     public void OnObjectPoolingReset()
     {
-        foreach (var bullet in Bullets)
-        {
-            Destroy(bullet);
-        }
-
-        Bullets.Clear();
+        Pool.ReturnAll(Bullets);
         DisableGun();
     }
 }
