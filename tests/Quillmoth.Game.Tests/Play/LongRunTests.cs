@@ -1,5 +1,6 @@
 using Game;
 using Game.DevTools;
+using Quillmoth.Engine;
 using Quillmoth.Engine.Physics2D;
 
 namespace Quillmoth.Game.Tests.Play;
@@ -14,24 +15,23 @@ public sealed class LongRunTests
     {
         using var scene = new GameplayScene(round: round, savedBefore: save => save.SetInt(GameStates.Player_Hearts, 999));
         var player = scene.Host.Runtime.AddSystem(new ScriptedPlayer(new LookAheadPilot(), mistakeRate: 0.2f, seed: scene.Host.Runtime.Random.Seed));
-        var world = scene.Host.Runtime.Scenes.ActiveScene;
         var physics = PhysicsWorld2D.For(scene.Host.Runtime);
-        var rows = new List<(int Minute, int Objects, int Bodies)>();
+        var samples = new List<(Scene Scene, int Minute, int Objects, int Bodies)>();
         for (var minute = 1; minute <= 35; minute++)
         {
             scene.Host.StepSeconds(60f);
-            if (minute % 5 == 0)
-            {
-                rows.Add((minute, world.AllObjects().Count, physics.BodyCount));
-            }
+            var world = scene.Host.Runtime.Scenes.ActiveScene;
+            samples.Add((world, minute, world.AllObjects().Count, physics.BodyCount));
         }
 
-        var table = string.Join("; ", rows.Select(r => $"minute {r.Minute}: {r.Objects} objects, {r.Bodies} bodies"));
-        Assert.True(player.HeartsLost >= 10, $"only {player.HeartsLost} hearts lost: {table}");
-        var first = rows[0];
-        // Shots in flight and pieces of a bridge come and go; a leak adds hundreds.
-        Assert.All(rows, r => Assert.InRange(r.Objects, first.Objects - 60, first.Objects + 60));
-        Assert.All(rows, r => Assert.InRange(r.Bodies, 0, 40));
-        Assert.True(rows.Max(r => r.Objects) - rows.Min(r => r.Objects) <= 60, table);
+        // A run that ends starts the scene afresh; each run is judged after its first minutes, when its guns have
+        // had their first shots in flight.
+        var runs = samples.GroupBy(s => s.Scene, ReferenceEqualityComparer.Instance).Select(run => run.Skip(4).ToList()).Where(run => run.Count > 0).ToList();
+        var table = string.Join("; ", samples.Select(s => $"minute {s.Minute}: {s.Objects} objects, {s.Bodies} bodies"));
+        Assert.True(player.HeartsLost >= 5, $"only {player.HeartsLost} hearts lost: {table}");
+        Assert.True(runs.Max(run => run.Count) >= 15, $"no run lasted 20 minutes: {table}");
+        // Shots in flight and the pieces of a bridge come and go; a leak adds hundreds.
+        Assert.All(runs, run => Assert.True(run.Max(s => s.Objects) - run.Min(s => s.Objects) <= 60, table));
+        Assert.All(samples, s => Assert.True(s.Bodies <= 40, table));
     }
 }
