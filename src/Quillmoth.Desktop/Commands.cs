@@ -35,11 +35,8 @@ public static class Commands
             // the menu's play then builds from this reading instead of reading the file again.
             host.Runtime.Scenes.ReadAhead(StartScene).GetAwaiter().GetResult();
         }
-        if (FinishPictures(host, pictures, log))
-        {
-            host.Run();
-        }
-
+        PicturesBehind(host, pictures, log);
+        host.Run();
         return 0;
     }
 
@@ -75,7 +72,7 @@ public static class Commands
         }
 
         OpenAndLoad(host, scene, log);
-        FinishPictures(host, pictures, log);
+        PicturesBehind(host, pictures, log);
         var saved = new List<string>();
         var next = 0;
         var drawnAfterLast = false;
@@ -182,6 +179,8 @@ public static class Commands
         Console.WriteLine($"scene start: {startMs:0.0} ms (scene \"{scene}\" loaded in {sceneMs:0.0} ms while {library.Count} pictures were made: {library.DrawnCount} drawn, {library.CachedCount} from the cache in {library.Cache?.Folder})");
         var topSpeed = options.TopSpeed ? host.Runtime.AddSystem(new TopSpeedHold()) : null;
         Console.WriteLine(new HeadlessBench(host, scene, player, topSpeed, options.BySource).Run(options.WarmupSeconds, options.Frames));
+        Console.WriteLine(StartBench.LevelStarts(host, StartScene));
+        Console.WriteLine(StartBench.FirstFrames());
         return ErrorCount(log);
     }
 
@@ -209,6 +208,7 @@ public static class Commands
         }
 
         Console.WriteLine(new WindowBench(host, player).Run(options.WarmupSeconds, options.Frames));
+        Console.WriteLine(StartBench.FirstFrames());
         return ErrorCount(log);
     }
 
@@ -318,13 +318,39 @@ public static class Commands
     {
         var library = RenderSystem.For(host.Runtime).Pictures;
         var open = host.ShowLoadingUntil(pictures.Work, () => library.BuiltCount / (float)Math.Max(1, library.Count));
+        ReportPictures(library, pictures, log);
+        return open;
+    }
+
+    /// <summary>
+    /// Lets the pictures finish behind the first screen: a frame that needs one not yet made makes it then
+    /// (or waits for the worker making it), so the first screen waits only for its own pictures.
+    /// </summary>
+    private static void PicturesBehind(RaylibWindowHost host, (Task Work, long Started) pictures, EngineLog log)
+    {
+        var library = RenderSystem.For(host.Runtime).Pictures;
+
+        // Reported from the frame loop: the log belongs to the main thread.
+        void ReportWhenDone(RaylibWindowHost window)
+        {
+            if (pictures.Work.IsCompleted)
+            {
+                window.FrameDrawn -= ReportWhenDone;
+                ReportPictures(library, pictures, log);
+            }
+        }
+
+        host.FrameDrawn += ReportWhenDone;
+    }
+
+    private static void ReportPictures(PictureLibrary library, (Task Work, long Started) pictures, EngineLog log)
+    {
         if (pictures.Work.IsFaulted)
         {
             log.Error($"Pictures could not all be drawn: {pictures.Work.Exception?.GetBaseException().Message}");
         }
 
         log.Info($"Pictures ready in {System.Diagnostics.Stopwatch.GetElapsedTime(pictures.Started).TotalMilliseconds:0} ms ({library.DrawnCount} drawn, {library.CachedCount} from the cache)");
-        return open;
     }
 
     /// <summary>The picture cache folder: QUILLMOTH_CACHE_DIR when set, else the user's cache folder.</summary>

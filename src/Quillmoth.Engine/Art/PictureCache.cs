@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
@@ -7,16 +8,27 @@ namespace Quillmoth.Engine.Art;
 
 /// <summary>
 /// Drawn pictures kept on disk between runs, one file per picture key, each stamped with the fingerprint
-/// of the recipe that drew it. An entry is used only when its fingerprint matches and its checksum holds;
-/// a stale, damaged or unreadable entry is simply drawn again and rewritten. Files are written to a
-/// temporary name and moved into place, so a crash never leaves half an entry under the real name.
+/// of the recipe that drew it and of every picture that recipe built on. An entry is used only when those
+/// fingerprints match and its checksum holds; a stale, damaged or unreadable entry is simply drawn again
+/// and rewritten. Files are written to a temporary name and moved into place, so a crash never leaves half
+/// an entry under the real name. The checksum is a 64-bit xxHash, cheap enough to check on every read of
+/// tens of megabytes of pixels.
 /// </summary>
 public sealed class PictureCache
 {
     private const uint Magic = 0x43505151; // "QQPC"
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
+    private const int ChecksumLength = 8;
     private const int MaxSide = 16384;
     private const int MaxNames = 4096;
+
+    private const string FingerprintsFile = "fingerprints.idx";
+    private const uint FingerprintsMagic = 0x46505151; // "QQPF"
+    private const int MaxFingerprints = 65536;
+
+    private readonly object fingerprintsGate = new();
+    private Dictionary<string, (byte[] Build, byte[] Fingerprint)>? fingerprints;
+    private bool fingerprintsChanged;
 
     public PictureCache(string folder)
     {
@@ -25,6 +37,114 @@ public sealed class PictureCache
     }
 
     public string Folder { get; }
+
+    /// <summary>
+    /// The fingerprint worked out for <paramref name="key"/> by a run of the same <paramref name="build"/>:
+    /// working one out reads the recipe's code, which a run of an unchanged build can skip.
+    /// </summary>
+    public bool TryRecallFingerprint(string key, ReadOnlySpan<byte> build, out byte[] fingerprint)
+    {
+        lock (fingerprintsGate)
+        {
+            fingerprints ??= ReadFingerprints();
+            if (fingerprints.TryGetValue(key, out var known) && build.SequenceEqual(known.Build))
+            {
+                fingerprint = known.Fingerprint;
+                return true;
+            }
+        }
+
+        fingerprint = [];
+        return false;
+    }
+
+    public void RememberFingerprint(string key, byte[] build, byte[] fingerprint)
+    {
+        lock (fingerprintsGate)
+        {
+            fingerprints ??= ReadFingerprints();
+            if (!fingerprints.TryGetValue(key, out var known) || !known.Build.AsSpan().SequenceEqual(build) || !known.Fingerprint.AsSpan().SequenceEqual(fingerprint))
+            {
+                fingerprints[key] = (build, fingerprint);
+                fingerprintsChanged = true;
+            }
+        }
+    }
+
+    /// <summary>Writes the fingerprints remembered since the last save, when there are new ones.</summary>
+    public bool TrySaveFingerprints()
+    {
+        byte[] bytes;
+        lock (fingerprintsGate)
+        {
+            if (!fingerprintsChanged || fingerprints is null)
+            {
+                return true;
+            }
+
+            using var stream = new MemoryStream();
+            using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+            {
+                writer.Write(FingerprintsMagic);
+                writer.Write(FormatVersion);
+                writer.Write(fingerprints.Count);
+                foreach (var (key, (build, fingerprint)) in fingerprints)
+                {
+                    writer.Write(key);
+                    writer.Write(build.Length);
+                    writer.Write(build);
+                    writer.Write(fingerprint.Length);
+                    writer.Write(fingerprint);
+                }
+            }
+
+            bytes = Sealed(stream.GetBuffer().AsSpan(0, (int)stream.Length));
+            fingerprintsChanged = false;
+        }
+
+        return TryWrite(Path.Combine(Folder, FingerprintsFile), bytes);
+    }
+
+    private Dictionary<string, (byte[] Build, byte[] Fingerprint)> ReadFingerprints()
+    {
+        var read = new Dictionary<string, (byte[] Build, byte[] Fingerprint)>(StringComparer.Ordinal);
+        try
+        {
+            var path = Path.Combine(Folder, FingerprintsFile);
+            if (!File.Exists(path))
+            {
+                return read;
+            }
+
+            var bytes = File.ReadAllBytes(path);
+            var length = bytes.Length - ChecksumLength;
+            if (length < 12 || XxHash3.HashToUInt64(bytes.AsSpan(0, length)) != BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(length)))
+            {
+                return read;
+            }
+
+            using var reader = new BinaryReader(new MemoryStream(bytes, 0, length, writable: false), Encoding.UTF8);
+            if (reader.ReadUInt32() != FingerprintsMagic || reader.ReadInt32() != FormatVersion)
+            {
+                return read;
+            }
+
+            for (var count = Bounded(reader.ReadInt32(), MaxFingerprints); count > 0; count--)
+            {
+                var key = reader.ReadString();
+                var build = reader.ReadBytes(Bounded(reader.ReadInt32(), 256));
+                read[key] = (build, reader.ReadBytes(Bounded(reader.ReadInt32(), 256)));
+            }
+
+            return read;
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // A damaged list only means working the fingerprints out again.
+            read.Clear();
+            return read;
+        }
+    }
 
     /// <summary>The folder the game keeps its picture cache in: the user's cache folder, per platform.</summary>
     public static string DefaultFolder()
@@ -53,9 +173,19 @@ public sealed class PictureCache
         return Path.Combine(Folder, Convert.ToHexString(hash, 0, 16).ToLowerInvariant() + ".qpic");
     }
 
-    public bool TryLoad(string key, ReadOnlySpan<byte> fingerprint, out SpriteSheet sheet)
+    public bool TryLoad(string key, ReadOnlySpan<byte> fingerprint, out SpriteSheet sheet) =>
+        TryLoad(key, fingerprint, static _ => null, out sheet, out _);
+
+    /// <summary>
+    /// Reads the entry of <paramref name="key"/> when it was drawn by the recipe of <paramref name="fingerprint"/>
+    /// from pictures whose recipes still have the fingerprints <paramref name="fingerprintOf"/> gives
+    /// (null for a picture no longer registered); <paramref name="uses"/> names those pictures.
+    /// </summary>
+    public bool TryLoad(string key, ReadOnlySpan<byte> fingerprint, Func<string, byte[]?> fingerprintOf, out SpriteSheet sheet, out string[] uses)
     {
+        ArgumentNullException.ThrowIfNull(fingerprintOf);
         sheet = null!;
+        uses = [];
         byte[] bytes;
         try
         {
@@ -74,7 +204,7 @@ public sealed class PictureCache
 
         try
         {
-            return TryDecode(bytes, key, fingerprint, out sheet);
+            return TryDecode(bytes, key, fingerprint, fingerprintOf, out sheet, out uses);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -85,16 +215,24 @@ public sealed class PictureCache
     }
 
     /// <summary>Writes the entry; a cache that cannot be written is no error, the picture is just drawn next time.</summary>
-    public bool TrySave(string key, ReadOnlySpan<byte> fingerprint, SpriteSheet sheet)
+    public bool TrySave(string key, ReadOnlySpan<byte> fingerprint, SpriteSheet sheet) => TrySave(key, fingerprint, sheet, []);
+
+    /// <summary>Writes the entry with the fingerprints of the pictures its recipe built on.</summary>
+    public bool TrySave(string key, ReadOnlySpan<byte> fingerprint, SpriteSheet sheet, IReadOnlyList<(string Key, byte[] Fingerprint)> uses)
     {
         ArgumentNullException.ThrowIfNull(sheet);
+        ArgumentNullException.ThrowIfNull(uses);
+        return TryWrite(PathOf(key), Encode(key, fingerprint, sheet, uses));
+    }
+
+    private bool TryWrite(string path, byte[] bytes)
+    {
         var temporary = string.Empty;
         try
         {
             Directory.CreateDirectory(Folder);
-            var path = PathOf(key);
             temporary = path + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "." + Environment.CurrentManagedThreadId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
-            File.WriteAllBytes(temporary, Encode(key, fingerprint, sheet));
+            File.WriteAllBytes(temporary, bytes);
             File.Move(temporary, path, overwrite: true);
             return true;
         }
@@ -105,7 +243,7 @@ public sealed class PictureCache
         }
     }
 
-    internal static byte[] Encode(string key, ReadOnlySpan<byte> fingerprint, SpriteSheet sheet)
+    internal static byte[] Encode(string key, ReadOnlySpan<byte> fingerprint, SpriteSheet sheet, IReadOnlyList<(string Key, byte[] Fingerprint)> uses)
     {
         using var stream = new MemoryStream();
         using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
@@ -115,6 +253,14 @@ public sealed class PictureCache
             writer.Write(key);
             writer.Write(fingerprint.Length);
             writer.Write(fingerprint);
+            writer.Write(uses.Count);
+            foreach (var (used, stamp) in uses)
+            {
+                writer.Write(used);
+                writer.Write(stamp.Length);
+                writer.Write(stamp);
+            }
+
             var picture = sheet.Picture;
             writer.Write(picture.Width);
             writer.Write(picture.Height);
@@ -147,40 +293,37 @@ public sealed class PictureCache
             writer.Write(picture.Pixels);
         }
 
-        var crc = Crc32.Compute(stream.GetBuffer().AsSpan(0, (int)stream.Length));
-        Span<byte> trailer = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32LittleEndian(trailer, crc);
-        stream.Write(trailer);
-        return stream.ToArray();
+        return Sealed(stream.GetBuffer().AsSpan(0, (int)stream.Length));
     }
 
     /// <summary>An entry's bytes without its checksum.</summary>
-    internal static byte[] BodyOf(byte[] entry) => entry[..^4];
+    internal static byte[] BodyOf(byte[] entry) => entry[..^ChecksumLength];
 
     /// <summary>The bytes followed by their checksum, as an entry is stored.</summary>
     internal static byte[] Sealed(ReadOnlySpan<byte> body)
     {
-        var entry = new byte[body.Length + 4];
+        var entry = new byte[body.Length + ChecksumLength];
         body.CopyTo(entry);
-        BinaryPrimitives.WriteUInt32LittleEndian(entry.AsSpan(body.Length), Crc32.Compute(body));
+        BinaryPrimitives.WriteUInt64LittleEndian(entry.AsSpan(body.Length), XxHash3.HashToUInt64(body));
         return entry;
     }
 
-    internal static bool TryDecode(byte[] bytes, string key, ReadOnlySpan<byte> fingerprint, out SpriteSheet sheet)
+    internal static bool TryDecode(byte[] bytes, string key, ReadOnlySpan<byte> fingerprint, Func<string, byte[]?> fingerprintOf, out SpriteSheet sheet, out string[] uses)
     {
         sheet = null!;
-        if (bytes.Length < 8)
+        uses = [];
+        if (bytes.Length < 8 + ChecksumLength)
         {
             return false;
         }
 
-        var body = bytes.AsSpan(0, bytes.Length - 4);
-        if (Crc32.Compute(body) != BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4)))
+        var length = bytes.Length - ChecksumLength;
+        if (XxHash3.HashToUInt64(bytes.AsSpan(0, length)) != BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(length)))
         {
             return false;
         }
 
-        using var reader = new BinaryReader(new MemoryStream(bytes, 0, bytes.Length - 4, writable: false), Encoding.UTF8);
+        using var reader = new BinaryReader(new MemoryStream(bytes, 0, length, writable: false), Encoding.UTF8);
         if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion || reader.ReadString() != key)
         {
             return false;
@@ -190,6 +333,17 @@ public sealed class PictureCache
         if (!fingerprint.SequenceEqual(stamp))
         {
             return false;
+        }
+
+        var used = new string[Bounded(reader.ReadInt32(), MaxNames)];
+        for (var i = 0; i < used.Length; i++)
+        {
+            used[i] = reader.ReadString();
+            var usedStamp = reader.ReadBytes(Bounded(reader.ReadInt32(), 256));
+            if (fingerprintOf(used[i]) is not { } current || !usedStamp.AsSpan().SequenceEqual(current))
+            {
+                return false;
+            }
         }
 
         var width = Bounded(reader.ReadInt32(), MaxSide);
@@ -216,13 +370,13 @@ public sealed class PictureCache
             sequences.Add(new FrameSequence(name, indices, rate, loop));
         }
 
-        var pixels = reader.ReadBytes(width * height * 4);
-        if (pixels.Length != width * height * 4 || reader.BaseStream.Position != reader.BaseStream.Length || width < 1 || height < 1)
+        var start = (int)reader.BaseStream.Position;
+        if (width < 1 || height < 1 || length - start != width * height * 4)
         {
             return false;
         }
 
-        var result = new SpriteSheet(new Picture(width, height, pixels), pixelsPerUnit);
+        var result = new SpriteSheet(new Picture(width, height, bytes.AsSpan(start, length - start).ToArray()), pixelsPerUnit);
         foreach (var (name, rect, pivot) in frames)
         {
             result.AddFrame(name, rect, pivot);
@@ -234,6 +388,7 @@ public sealed class PictureCache
         }
 
         sheet = result;
+        uses = used;
         return true;
     }
 

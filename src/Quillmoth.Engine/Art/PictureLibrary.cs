@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -12,7 +12,8 @@ namespace Quillmoth.Engine.Art;
 /// <para>
 /// Any thread may ask: a picture is drawn once, and whoever asks for it meanwhile waits for that drawing.
 /// With a <see cref="Cache"/>, a drawn picture is kept on disk under the fingerprint of its recipe (its
-/// key and the builds of the code that draws it), so a later run with the same code reads it back instead.
+/// key and a digest of the code that draws it, see <see cref="RecipeCode"/>) and of the pictures it built
+/// on, so a later run whose code draws the same reads it back instead, rebuilt or not.
 /// </para>
 /// </summary>
 public sealed class PictureLibrary
@@ -21,6 +22,9 @@ public sealed class PictureLibrary
     private readonly Dictionary<string, SpriteSheet> built = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> drawers = new(StringComparer.Ordinal);
     private readonly Dictionary<int, string> waits = new();
+    private readonly Dictionary<string, string[]> uses = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, byte[]> fingerprints = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<(System.Reflection.Module Module, bool Edges), byte[]> Builds = new();
     private readonly List<string> keys = [];
     private readonly object gate = new();
     private int drawnCount;
@@ -98,6 +102,13 @@ public sealed class PictureLibrary
 
     public SpriteSheet Get(string key)
     {
+        var sheet = Find(key);
+        Drawing.Current?.Uses(key, UsesOf(key));
+        return sheet;
+    }
+
+    private SpriteSheet Find(string key)
+    {
         var me = Environment.CurrentManagedThreadId;
         Func<SpriteSheet>? recipe;
         lock (gate)
@@ -172,37 +183,76 @@ public sealed class PictureLibrary
             ExceptionDispatchInfo.Capture(error.InnerExceptions[0]).Throw();
             throw;
         }
+        finally
+        {
+            Cache?.TrySaveFingerprints();
+        }
     }
 
     /// <summary>Starts <see cref="BuildAll"/> on the thread pool.</summary>
     public Task BuildAllInBackground() => Task.Run(BuildAll);
 
     /// <summary>
-    /// What a cached copy of the picture is checked against: the key, the edge setting and the builds
-    /// (module version ids) of the engine and of the code the recipe lives in.
+    /// What a cached copy of the picture is checked against: the key, the edge setting and the digest of
+    /// the code its recipe runs. Worked out once per key.
     /// </summary>
     public byte[] FingerprintOf(string key)
     {
+        if (fingerprints.TryGetValue(key, out var known))
+        {
+            return known;
+        }
+
         Func<SpriteSheet> recipe;
         lock (gate)
         {
             recipe = recipes.TryGetValue(key, out var found) ? found : throw new KeyNotFoundException($"No picture is registered under the key \"{key}\"");
         }
 
+        Delegate origin = recipe.Target is WrappedRecipe wrapped ? wrapped.Inner : recipe;
+        var cache = Cache;
+        var build = cache is null ? null : BuildOf(origin);
+        if (cache is not null && cache.TryRecallFingerprint(key, build, out var recalled))
+        {
+            return fingerprints.GetOrAdd(key, recalled);
+        }
+
         var text = new StringBuilder();
         text.Append(key).Append('\n').Append(ExtendEdgeColors ? '1' : '0').Append('\n');
-        text.Append(typeof(PictureLibrary).Module.ModuleVersionId).Append('\n');
-        Delegate origin = recipe.Target is WrappedRecipe wrapped ? wrapped.Inner : recipe;
-        AppendBuild(text, origin.Method.Module);
-        if (origin.Target is { } target)
+        text.Append(Convert.ToHexString(RecipeCode.DigestOf(origin))).Append('\n');
+        var fingerprint = fingerprints.GetOrAdd(key, SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+        cache?.RememberFingerprint(key, build!, fingerprint);
+        return fingerprint;
+    }
+
+    /// <summary>
+    /// The builds the recipe's code can come from: its own assembly's and those of ours it references,
+    /// with the edge setting. While they stay the same, so does the fingerprint, and it is recalled
+    /// instead of read from the code again.
+    /// </summary>
+    private byte[] BuildOf(Delegate origin) => Builds.GetOrAdd((origin.Method.Module, ExtendEdgeColors), static build => BuildOf(build.Module, build.Edges));
+
+    private static byte[] BuildOf(System.Reflection.Module module, bool edges)
+    {
+        var assembly = module.Assembly;
+        var text = new StringBuilder();
+        text.Append(edges ? '1' : '0').Append('\n').Append(module.ModuleVersionId).Append('\n');
+        foreach (var name in assembly.GetReferencedAssemblies().Where(name => name.Name?.StartsWith("Quillmoth", StringComparison.OrdinalIgnoreCase) == true).OrderBy(name => name.Name, StringComparer.Ordinal))
         {
-            AppendBuild(text, target.GetType().Module);
+            text.Append(System.Reflection.Assembly.Load(name).ManifestModule.ModuleVersionId).Append('\n');
         }
 
         return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
     }
 
-    private static void AppendBuild(StringBuilder text, Module module) => text.Append(module.ModuleVersionId).Append('\n');
+    /// <summary>The pictures the recipe of <paramref name="key"/> built on, directly or through others, once it is built.</summary>
+    public IReadOnlyList<string> UsesOf(string key)
+    {
+        lock (gate)
+        {
+            return uses.TryGetValue(key, out var used) ? used : [];
+        }
+    }
 
     private static Func<SpriteSheet> Wrap(string key, Func<Picture> recipe) =>
         new WrappedRecipe(key, recipe).Invoke;
@@ -233,14 +283,18 @@ public sealed class PictureLibrary
         if (cache is not null)
         {
             fingerprint = FingerprintOf(key);
-            if (cache.TryLoad(key, fingerprint, out var stored))
+            if (cache.TryLoad(key, fingerprint, CurrentFingerprintOf, out var stored, out var storedUses))
             {
+                Record(key, storedUses);
                 Interlocked.Increment(ref cachedCount);
                 return stored;
             }
         }
 
         SpriteSheet sheet;
+        var drawing = new Drawing(key);
+        var outer = Drawing.Current;
+        Drawing.Current = drawing;
         try
         {
             sheet = recipe() ?? throw new InvalidOperationException($"Picture recipe \"{key}\" returned no sprite sheet");
@@ -249,19 +303,61 @@ public sealed class PictureLibrary
         {
             throw new InvalidOperationException($"Picture recipe \"{key}\" failed: {error.Message}", error);
         }
+        finally
+        {
+            Drawing.Current = outer;
+        }
 
         if (ExtendEdgeColors)
         {
             sheet.Picture.ExtendEdgeColors();
         }
 
+        var used = drawing.Used.Order(StringComparer.Ordinal).ToArray();
+        Record(key, used);
         Interlocked.Increment(ref drawnCount);
         if (cache is not null)
         {
-            cache.TrySave(key, fingerprint!, sheet);
+            cache.TrySave(key, fingerprint!, sheet, used.Select(name => (name, FingerprintOf(name))).ToArray());
         }
 
         return sheet;
+    }
+
+    private byte[]? CurrentFingerprintOf(string key) => Contains(key) ? FingerprintOf(key) : null;
+
+    private void Record(string key, string[] used)
+    {
+        lock (gate)
+        {
+            uses[key] = used;
+        }
+    }
+
+    /// <summary>The picture a recipe on this thread is drawing, and the pictures it has asked for so far.</summary>
+    private sealed class Drawing(string key)
+    {
+        [ThreadStatic]
+        private static Drawing? current;
+
+        public static Drawing? Current
+        {
+            get => current;
+            set => current = value;
+        }
+
+        public HashSet<string> Used { get; } = new(StringComparer.Ordinal);
+
+        public void Uses(string used, IReadOnlyList<string> through)
+        {
+            if (used == key)
+            {
+                return;
+            }
+
+            Used.Add(used);
+            Used.UnionWith(through);
+        }
     }
 
     /// <summary>A plain-picture recipe seen as a sheet recipe; keeps the original for the fingerprint.</summary>
