@@ -32,6 +32,15 @@ public class GameStates : Component
 
     public static int MaxScoresAmount = 5;
 
+    /// <summary>The most of each currency a balance holds: nine digits, which the balance panel shows whole.</summary>
+    public const int MaxBalance = 999_999_999;
+
+    /// <summary>The most points a round's best holds.</summary>
+    public const int MaxPoints = 999_999_999;
+
+    /// <summary>The most hearts a run holds, as many as the hearts panel shows and --hearts allows.</summary>
+    public const int MaxHearts = 999;
+
     public Action<bool>? onGameFrozenListeners;
 
     [NotContent]
@@ -66,11 +75,11 @@ public class GameStates : Component
 
     public void SetRoundActive(string roundName) => Store.SetInt(RoundKey(Round_IS_ACTIVE, roundName), 1);
 
-    public int GetRoundStars(string roundName) => Store.GetInt(RoundKey(Round_STARS, roundName));
+    public int GetRoundStars(string roundName) => StoredCount(RoundKey(Round_STARS, roundName), 3);
 
     public void SetRoundStars(string roundName, int stars) => Store.SetInt(RoundKey(Round_STARS, roundName), stars);
 
-    public int GetRoundPoints(string roundName) => Store.GetInt(RoundKey(Round_POINTS, roundName));
+    public int GetRoundPoints(string roundName) => StoredCount(RoundKey(Round_POINTS, roundName), MaxPoints);
 
     public void SetRoundPoints(string roundName, int points) => Store.SetInt(RoundKey(Round_POINTS, roundName), points);
 
@@ -78,23 +87,24 @@ public class GameStates : Component
 
     public void SetRoundTime(string roundName, float time) => Store.SetFloat(RoundKey(Round_TIME, roundName), time);
 
-    public int GetPlayerHearts() => Store.GetInt(Player_Hearts);
+    /// <summary>The hearts bought for a run; 0 when none were (the run then starts with its default).</summary>
+    public int GetPlayerHearts() => StoredCount(Player_Hearts, MaxHearts);
 
     public void SetPlayerHearts(int hearts) => Store.SetInt(Player_Hearts, hearts);
 
-    public int GetCrystalasBalance() => Store.GetInt(Player_Crystals_Balance);
+    public int GetCrystalasBalance() => StoredCount(Player_Crystals_Balance, MaxBalance);
 
     public void SetCrystalsBalance(int crystals) => Store.SetInt(Player_Crystals_Balance, crystals);
 
-    public void AddCrystalBalance(int crystals) => SetCrystalsBalance(GetCrystalasBalance() + crystals);
+    public void AddCrystalBalance(int crystals) => SetCrystalsBalance(HeldSum(GetCrystalasBalance(), crystals, MaxBalance));
 
     public void DecreaseCrystalBalance(int crystals) => SetCrystalsBalance(Math.Max(0, GetCrystalasBalance() - crystals));
 
-    public int GetBrickBalance() => Store.GetInt(Player_Brick_Balance);
+    public int GetBrickBalance() => StoredCount(Player_Brick_Balance, MaxBalance);
 
     public void SetBricksBalance(int bricks) => Store.SetInt(Player_Brick_Balance, bricks);
 
-    public void AddBrickBalance(int bricks) => SetBricksBalance(GetBrickBalance() + bricks);
+    public void AddBrickBalance(int bricks) => SetBricksBalance(HeldSum(GetBrickBalance(), bricks, MaxBalance));
 
     public void DecreaseBrickBalance(int bricks) => SetBricksBalance(Math.Max(0, GetBrickBalance() - bricks));
 
@@ -199,6 +209,27 @@ public class GameStates : Component
     public bool IsTheBestRoundBestScore(int points) => GetRoundPoints(GetSelectedRound()) < points;
 
     public bool IsTheBestRoundTimeScore(double totalSeconds) => GetRoundTime(GetSelectedRound()) < (float)totalSeconds;
+
+    /// <summary>
+    /// A stored count from 0 to <paramref name="max"/>. Anything else can only come from a damaged or
+    /// edited save; it is held to the range, with a warning, and stored so, so the game never shows or
+    /// adds to a number it cannot hold.
+    /// </summary>
+    private int StoredCount(string key, int max)
+    {
+        var stored = Store.GetInt(key);
+        if (stored >= 0 && stored <= max)
+        {
+            return stored;
+        }
+
+        var held = Math.Clamp(stored, 0, max);
+        Runtime.Log.Warning($"[GameStates] The stored {key} of {stored} is outside 0 to {max}; it is held to {held}");
+        Store.SetInt(key, held);
+        return held;
+    }
+
+    private static int HeldSum(int current, int added, int max) => (int)Math.Clamp((long)current + added, 0L, max);
 
     private ILevel? ActualLevel()
     {

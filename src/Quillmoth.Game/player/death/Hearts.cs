@@ -27,15 +27,16 @@ public class Hearts : Component
     /// The stored count, or the default when nothing usable is stored: 0 means nothing was bought, and a
     /// negative count can only be a damaged save, which must not end the run before it starts.
     /// </summary>
-    public static int StartingHearts(int stored) => stored > 0 ? stored : defaultHearts;
+    public static int StartingHearts(int stored) => stored > 0 ? Math.Min(stored, GameStates.MaxHearts) : defaultHearts;
 
     public bool IsLastHeart() => hearts <= 0;
 
     public int GetHearts() => hearts;
 
+    /// <summary>Adds hearts up to <see cref="GameStates.MaxHearts"/>, the most the hearts panel shows.</summary>
     public void IncreaseHeartsAmount(int amount)
     {
-        hearts += amount;
+        hearts = (int)Math.Clamp((long)hearts + amount, 0L, GameStates.MaxHearts);
         onHeartsChangeDelegate?.Invoke(hearts);
     }
 
