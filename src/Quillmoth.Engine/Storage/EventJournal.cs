@@ -13,13 +13,29 @@ public sealed class EventJournal
     private const string CreateTableSql =
         "CREATE TABLE IF NOT EXISTS recorded_events (id INTEGER PRIMARY KEY AUTOINCREMENT, name TEXT NOT NULL, parameters TEXT NOT NULL, recorded_at TEXT NOT NULL)";
 
+    // name, declared type, NOT NULL, primary key: what the game writes and reads back.
+    private static readonly (string Name, string Type, bool NotNull, bool Key)[] Shape =
+    {
+        ("id", "INTEGER", false, true),
+        ("name", "TEXT", true, false),
+        ("parameters", "TEXT", true, false),
+        ("recorded_at", "TEXT", true, false),
+    };
+
     private readonly SaveDatabase database;
     private readonly IWallClock clock;
 
+    /// <summary>
+    /// Opens the table, creating it when missing. A table (or anything else) of that name with another
+    /// shape was not written by this game: it is renamed aside, kept with its rows as a damaged save file
+    /// is, reported in the log, and a new table is started, so the game never writes into columns it
+    /// does not know.
+    /// </summary>
     public EventJournal(SaveDatabase database, IWallClock clock)
     {
         this.database = database;
         this.clock = clock;
+        SetAsideIfMisshapen();
         database.EnsureTable(CreateTableSql);
     }
 
@@ -63,11 +79,106 @@ public sealed class EventJournal
         using var reader = query.ExecuteReader();
         while (reader.Read())
         {
-            var at = DateTime.TryParse(reader.GetString(3), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var stamp) ? stamp : DateTime.MinValue;
-            events.Add(new RecordedEvent(reader.GetInt64(0), reader.GetString(1), DecodeParameters(reader.GetString(2)), at));
+            // Another tool may have put any kind of value in any column; each is read as text, so a
+            // row the game did not write shows as it is instead of failing the whole listing.
+            var at = DateTime.TryParse(TextAt(reader, 3), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var stamp) ? stamp : DateTime.MinValue;
+            var id = reader.GetFieldType(0) == typeof(long) ? reader.GetInt64(0) : 0;
+            events.Add(new RecordedEvent(id, TextAt(reader, 1), DecodeParameters(TextAt(reader, 2)), at));
         }
 
         return events;
+    }
+
+    private static string TextAt(SqliteDataReader reader, int column)
+    {
+        if (reader.IsDBNull(column))
+        {
+            return "";
+        }
+
+        var value = reader.GetValue(column);
+        return value is byte[] bytes ? Convert.ToHexString(bytes) : Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+    }
+
+    private void SetAsideIfMisshapen()
+    {
+        string? kind;
+        using (var find = database.Connection.CreateCommand())
+        {
+            find.Transaction = database.OpenChange;
+            find.CommandText = "SELECT type FROM sqlite_master WHERE name = 'recorded_events'";
+            kind = find.ExecuteScalar() as string;
+        }
+
+        if (kind is null)
+        {
+            return;
+        }
+
+        var found = kind == "table" ? Columns() : new List<(string Name, string Type, bool NotNull, bool Key)>();
+        if (kind == "table" && found.SequenceEqual(Shape))
+        {
+            return;
+        }
+
+        var described = kind == "table" ? "(" + string.Join(", ", found.Select(c => $"{c.Name} {c.Type}{(c.NotNull ? " NOT NULL" : "")}{(c.Key ? " KEY" : "")}")) + ")" : "a " + kind;
+        using var move = database.Connection.CreateCommand();
+        move.Transaction = database.OpenChange;
+        if (kind == "table")
+        {
+            var aside = FreeAsideName();
+            move.CommandText = $"ALTER TABLE recorded_events RENAME TO \"{aside}\"";
+            move.ExecuteNonQuery();
+            database.Log.Error($"The recorded_events table in the save file is not the game's {described}; it was renamed to {aside}, kept as it is, and a new one was started.");
+        }
+        else
+        {
+            // A view or a trigger holds no rows of its own: nothing is lost by dropping it.
+            move.CommandText = kind switch
+            {
+                "view" => "DROP VIEW recorded_events",
+                "trigger" => "DROP TRIGGER recorded_events",
+                _ => "DROP INDEX recorded_events",
+            };
+            move.ExecuteNonQuery();
+            database.Log.Error($"The save file had {described} named recorded_events where the game keeps its events; it was removed and a new table was started.");
+        }
+    }
+
+    private List<(string Name, string Type, bool NotNull, bool Key)> Columns()
+    {
+        using var info = database.Connection.CreateCommand();
+        info.Transaction = database.OpenChange;
+        info.CommandText = "SELECT name, type, \"notnull\", pk FROM pragma_table_info('recorded_events') ORDER BY cid";
+        using var reader = info.ExecuteReader();
+        var columns = new List<(string, string, bool, bool)>();
+        while (reader.Read())
+        {
+            columns.Add((reader.GetString(0), reader.GetString(1).ToUpperInvariant(), reader.GetInt64(2) != 0, reader.GetInt64(3) != 0));
+        }
+
+        return columns;
+    }
+
+    private string FreeAsideName()
+    {
+        var stem = "recorded_events_set_aside_" + clock.UtcNow.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
+        var candidate = stem;
+        for (var number = 2; Exists(candidate); number++)
+        {
+            candidate = string.Create(CultureInfo.InvariantCulture, $"{stem}_{number}");
+        }
+
+        return candidate;
+
+        bool Exists(string name)
+        {
+            using var find = database.Connection.CreateCommand();
+            find.Transaction = database.OpenChange;
+            find.CommandText = "SELECT count(*) FROM sqlite_master WHERE name = $name";
+            find.Parameters.AddWithValue("$name", name);
+            return Convert.ToInt64(find.ExecuteScalar(), CultureInfo.InvariantCulture) > 0;
+        }
     }
 
     /// <summary>Each parameter as [key, kind, value], so an int stays an int and a double a double when read back.</summary>
