@@ -144,6 +144,12 @@ public class PauseMenuController : Component
 
     public void StopGame()
     {
+        // The run is over behind the dialog: there is nothing to pause, and nothing a resume could start.
+        if (GameOverShown)
+        {
+            return;
+        }
+
         rgbCounting?.CancelCounting();
         foreach (var step in heldByPause)
         {

@@ -237,4 +237,19 @@ public sealed class InRunFlowTests : IDisposable
         Assert.Equal(pauses, PauseMenu.ActiveSelf);
         Assert.Equal(pauses, Is(States.FrozenGame));
     }
+
+    [Fact]
+    public void The_pause_button_does_nothing_over_the_game_over_dialog_so_no_resume_can_play_behind_it()
+    {
+        SetState(States.FrozenGame);
+        Over.GameObject.SetActive(true);
+
+        Pause.StopGame();
+        Assert.False(PauseMenu.ActiveSelf);
+        Pause.ResumeGame();
+        Host.StepSeconds(3f);
+
+        Assert.True(Is(States.FrozenGame));
+        Assert.False(Host.Get<RGBCountingDown>("RGBCountingDown").IsCounting);
+    }
 }
