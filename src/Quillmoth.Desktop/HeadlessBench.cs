@@ -71,6 +71,8 @@ public sealed class HeadlessBench
         var copiesBefore = CopiesByType(poolBefore);
         var worldBefore = WorldSize();
         sources?.Attach(runtime);
+        var periods = new BenchPeriods(host.FrameTime);
+        Func<int> pooledCopies = PooledCopies;
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -87,6 +89,7 @@ public sealed class HeadlessBench
             commands += CountCommands(frame);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             sources?.EndFrame(ReferenceEquals(activeScene, runtime.Scenes.ActiveScene));
+            periods.Add(step[i], pooledCopies, player);
             if (!ReferenceEquals(activeScene, runtime.Scenes.ActiveScene))
             {
                 activeScene = runtime.Scenes.ActiveScene;
@@ -101,7 +104,8 @@ public sealed class HeadlessBench
         }
 
         BenchSources.Detach(runtime);
-        var gcs = $"gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}";
+        var forced = periods.ForcedCollections;
+        var gcs = $"gen0 {GC.CollectionCount(0) - gen0 - forced}, gen1 {GC.CollectionCount(1) - gen1 - forced}, gen2 {GC.CollectionCount(2) - gen2 - forced}";
         var simulatedSeconds = frames * host.FrameTime;
         var wallSeconds = simulatedTicks / (double)Stopwatch.Frequency;
         report.AppendLine($"run: {frames} frames, {simulatedSeconds:0.0} s of game in {wallSeconds * 1000:0.0} ms of logic and physics: {simulatedSeconds / wallSeconds:0}x real time (draw lists off)");
@@ -149,6 +153,7 @@ public sealed class HeadlessBench
             report.AppendLine($"scene loads during the run: {loadFrames}, {loadBytes / 1024.0:0} KB allocated in those frames");
         }
 
+        report.AppendLine(periods.Describe());
         rendering.BuildFrames = true;
         var reloadBytes = GC.GetAllocatedBytesForCurrentThread();
         var reloadStarted = Stopwatch.GetTimestamp();
@@ -190,6 +195,17 @@ public sealed class HeadlessBench
         host.Runtime.MakeCurrent();
         var pool = ObstacleGroupSystem.ObjectPooling.ObjectPooler.instance;
         return EngineObject.IsAlive(pool) ? pool : null;
+    }
+
+    private int PooledCopies()
+    {
+        var count = 0;
+        foreach (var group in Pool()?.objectPoolerGroups ?? [])
+        {
+            count += group.GetItemsCount();
+        }
+
+        return count;
     }
 
     private static Dictionary<string, int> CopiesByType(ObstacleGroupSystem.ObjectPooling.ObjectPooler? pool)

@@ -56,6 +56,9 @@ public sealed class ScriptedPlayer : IEngineSystem
 
     public int Mistakes { get; private set; }
 
+    /// <summary>New threats the pilot answered or missed on purpose: the run's obstacles met.</summary>
+    public int Threats { get; private set; }
+
     public int HeartsLost { get; private set; }
 
     /// <summary>Runs that ended at their last heart.</summary>
@@ -151,6 +154,11 @@ public sealed class ScriptedPlayer : IEngineSystem
 
         var fresh = now - lastMoveAt > FreshThreatSeconds;
         lastMoveAt = now;
+        if (fresh)
+        {
+            Threats++;
+        }
+
         if (!fresh || MistakeRate <= 0f || misses.Value >= MistakeRate)
         {
             return false;
