@@ -207,8 +207,14 @@ public static class Commands
             return ExitCodes.Failed;
         }
 
-        Console.WriteLine(new WindowBench(host, player).Run(options.WarmupSeconds, options.Frames));
+        var bench = new WindowBench(host, player);
+        Console.WriteLine(bench.Run(options.WarmupSeconds, options.Frames));
         Console.WriteLine(StartBench.FirstFrames());
+        if (!string.Equals(scene, BenchScenes.Empty, StringComparison.Ordinal))
+        {
+            Console.WriteLine(bench.CompareWithEmpty(scene, BenchScenes.Empty, Math.Min(1.0, options.WarmupSeconds), options.Frames));
+        }
+
         return ErrorCount(log);
     }
 

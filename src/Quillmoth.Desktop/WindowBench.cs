@@ -21,8 +21,12 @@ public sealed class WindowBench
         this.player = player;
     }
 
+    /// <summary>The frames per second of the last run; NaN before one.</summary>
+    public double LastFps { get; private set; } = double.NaN;
+
     public string Run(double warmupSeconds, int frames)
     {
+        LastFps = double.NaN;
         var report = new StringBuilder();
         var warmup = Stopwatch.GetTimestamp();
         var warmupFrames = 0;
@@ -61,6 +65,7 @@ public sealed class WindowBench
             return "the window was closed before any frame was measured";
         }
 
+        LastFps = measured / seconds;
         var sorted = samples[..measured];
         Array.Sort(sorted);
         var commands = CountCommands(RenderSystem.For(host.Runtime).Frame);
@@ -73,6 +78,29 @@ public sealed class WindowBench
             report.AppendLine().Append($"player: {player.Jumps} jumps, {player.Slides} slides");
         }
 
+        return report.ToString();
+    }
+
+    /// <summary>
+    /// Measures <paramref name="emptyScene"/> in the same window after the scene just measured, so the two
+    /// frame rates share one machine load, and tells the scene's share of the empty scene's rate: the
+    /// part of the window's speed the scene's own drawing leaves.
+    /// </summary>
+    public string CompareWithEmpty(string scene, string emptyScene, double warmupSeconds, int frames)
+    {
+        var sceneFps = LastFps;
+        if (double.IsNaN(sceneFps))
+        {
+            return string.Empty;
+        }
+
+        host.Runtime.Scenes.LoadSceneNow(emptyScene);
+        var report = new StringBuilder();
+        report.AppendLine($"{emptyScene}, in the same window:");
+        report.AppendLine(Run(warmupSeconds, frames));
+        report.Append(double.IsNaN(LastFps)
+            ? $"{emptyScene} could not be measured"
+            : $"{scene}'s share of {emptyScene}'s frame rate: {sceneFps / LastFps:0.00} ({sceneFps:0} fps against {LastFps:0})");
         return report.ToString();
     }
 
