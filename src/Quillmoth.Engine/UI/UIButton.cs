@@ -16,6 +16,14 @@ public sealed class UIButton : UISelectable
 
     public event Action? OnClick;
 
+    /// <summary>
+    /// Asked before a pointer's click with the unscaled time that pointer went down; false swallows the
+    /// click (a dialog that has only just opened, say). Clicks from code are not asked.
+    /// </summary>
+    public Func<double, bool>? ClickGate { get; set; }
+
+    private double pressedAt;
+
     /// <summary>Clicks from code (keyboard confirm, tests); does nothing while not interactable.</summary>
     public void Click()
     {
@@ -47,9 +55,11 @@ public sealed class UIButton : UISelectable
         }
     }
 
+    protected override void PointerDown(UIPointerEvent pointer) => pressedAt = Runtime.Time.UnscaledTime;
+
     protected override void PointerUp(UIPointerEvent pointer)
     {
-        if (pointer.IsInside)
+        if (pointer.IsInside && (ClickGate?.Invoke(pressedAt) ?? true))
         {
             Click();
         }

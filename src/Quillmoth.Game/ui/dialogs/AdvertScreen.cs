@@ -8,7 +8,7 @@ namespace UI;
 
 /// <summary>
 /// Draws the local advert while one is up: the poster, the seconds left, and the skip control once
-/// skipping is allowed (also Esc, Enter or the gamepad's east button).
+/// skipping is allowed (also Esc, Enter or the gamepad's east button), pressed as any dialog's button is.
 /// </summary>
 public class AdvertScreen : Component
 {
@@ -24,6 +24,7 @@ public class AdvertScreen : Component
     public LocalAdvertProvider? provider;
 
     private int shownSeconds = -1;
+    private bool skipShown;
 
     private LocalAdvertProvider Provider => provider ?? RewardsAds.Find()?.Provider ?? LocalAdvertProvider.Shared;
 
@@ -32,6 +33,7 @@ public class AdvertScreen : Component
         if (skipButton is not null)
         {
             skipButton.OnClick += Skip;
+            skipButton.ClickGate = pressedAt => DialogPresses.For(Runtime).TryTake(this, pressedAt);
         }
     }
 
@@ -46,6 +48,7 @@ public class AdvertScreen : Component
             screen.SetActive(up);
         }
 
+        ShowSkip(up && service.CanSkip);
         if (!up)
         {
             return;
@@ -59,11 +62,34 @@ public class AdvertScreen : Component
             secondsText.Text = "Advert  " + seconds.ToString(CultureInfo.InvariantCulture);
         }
 
-        skipControl?.SetActive(service.CanSkip);
         var input = Runtime.Input;
-        if (service.CanSkip && (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.East)))
+        var presses = DialogPresses.For(Runtime);
+        if (skipShown && presses.ReadsKeys(this)
+            && (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.East))
+            && presses.TryTake(this, Runtime.Time.UnscaledTime))
         {
             service.Skip();
+        }
+    }
+
+    protected override void OnDisabled() => ShowSkip(false);
+
+    private void ShowSkip(bool shown)
+    {
+        skipControl?.SetActive(shown);
+        if (shown == skipShown)
+        {
+            return;
+        }
+
+        skipShown = shown;
+        if (shown)
+        {
+            DialogPresses.For(Runtime).Opened(this);
+        }
+        else
+        {
+            DialogPresses.For(Runtime).Closed(this);
         }
     }
 }
