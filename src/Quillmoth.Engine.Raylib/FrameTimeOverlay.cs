@@ -6,8 +6,8 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Quillmoth.Engine.Raylib;
 
 /// <summary>
-/// The F3 overlay: frames per second and frame times (mean, slowest of the last two seconds) in the
-/// window's top-left corner. The text is remade twice a second into a kept buffer, so showing it costs
+/// The F3 overlay: frames per second and frame times (mean, slowest of the last two seconds) at the
+/// foot of the window, in the middle, where no HUD panel or on-screen control sits. The text is remade twice a second into a kept buffer, so showing it costs
 /// no allocation per frame.
 /// </summary>
 internal sealed class FrameTimeOverlay
@@ -45,17 +45,24 @@ internal sealed class FrameTimeOverlay
         }
     }
 
-    public unsafe void Draw()
+    public const int Width = 330;
+    public const int Height = 26;
+
+    /// <summary>Where the overlay's box goes in a window of that size.</summary>
+    public static (int X, int Y) Place(int windowWidth, int windowHeight) => ((windowWidth - Width) / 2, windowHeight - Height - 6);
+
+    public unsafe void Draw(int windowWidth, int windowHeight)
     {
         if (!Visible || Text.Length == 0)
         {
             return;
         }
 
-        RaylibApi.DrawRectangle(6, 6, 330, 26, new Color(0, 0, 0, 170));
+        var (x, y) = Place(windowWidth, windowHeight);
+        RaylibApi.DrawRectangle(x, y, Width, Height, new Color(0, 0, 0, 170));
         fixed (byte* bytes = text)
         {
-            RaylibApi.DrawText((sbyte*)bytes, 12, 11, 18, new Color(255, 255, 255, 255));
+            RaylibApi.DrawText((sbyte*)bytes, x + 6, y + 5, 18, new Color(255, 255, 255, 255));
         }
     }
 

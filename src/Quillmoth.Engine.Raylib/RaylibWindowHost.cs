@@ -245,7 +245,7 @@ public sealed class RaylibWindowHost : IDisposable
     {
         renderer!.Render(RenderSystem.For(Runtime).Frame, Letterbox, RaylibApi.GetRenderHeight(), (float)Runtime.Time.UnscaledTime);
         overlay.Tick();
-        overlay.Draw();
+        overlay.Draw(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
         SaveScreenshots();
         FrameDrawn?.Invoke(this);
     }

@@ -76,7 +76,7 @@ internal static class DialogArt
 
         var title = UiArt.RoundedText("QUILLMOTH RUNNER", 8, Tint.Hex("#FFD75E"), Ink, 6f);
         canvas.DrawPicture(title, (Width - title.Width) / 2, 250 - (title.Height / 2));
-        var line = UiArt.RoundedText("RUN FOREVER  COLLECT CRYSTALS", 4, Color.White, Ink, 4f);
+        var line = MenuTitlePicture.Tagline(Ink);
         canvas.DrawPicture(line, (Width - line.Width) / 2, 360 - (line.Height / 2));
         return sketch.Picture;
     }
