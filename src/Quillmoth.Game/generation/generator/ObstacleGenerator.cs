@@ -161,7 +161,13 @@ public class ObstacleGenerator : Component, Player.IRespawnPointSource
                 shownEntries.Push(e);
             }
         }
+
+        displayedOnce = true;
     }
+
+    /// <summary>The first look-ahead has run: what the opening view needs is in the world.</summary>
+    [NotContent]
+    public bool displayedOnce;
 
     /// <summary>Shows every pending entry with one of <paramref name="ids"/> at once, their own prerequisites first.</summary>
     public void DisplayNeddedObjectsBefore(List<Guid> ids, int loopNumber)
