@@ -8,10 +8,15 @@ namespace CameraMovement;
 
 /// <summary>
 /// Moves the game camera in one of its styles each physics step. The respawn travel runs in every game
-/// state (it happens while the game is frozen); the other styles only while Playing.
+/// state (it happens while the game is frozen); the other styles only while Playing. A hero the normal
+/// style has lost from the view, below the world or off its right, costs a heart as an abyss does: no
+/// killer rides there, and such a hero would fall for ever while the run went on without it.
 /// </summary>
 public class AutoMoving : Component
 {
+    private const float RightMargin = 1f;
+    private const float BelowMargin = 2f;
+
     [NotContent]
     public CameraMovementStyle cameraMovementStyle = CameraMovementStyle.Stop;
 
@@ -62,6 +67,7 @@ public class AutoMoving : Component
         {
             case CameraMovementStyle.Normal:
                 normalMovementStyle?.TransformXPosition();
+                CheckHeroInView();
                 break;
             case CameraMovementStyle.SpyPlayerPoint:
                 if (spyPlayerPointMovementStyle is not null && !spyPlayerPointMovementStyle.Move())
@@ -74,6 +80,9 @@ public class AutoMoving : Component
     }
 
     public Camera? GetCamera() => movingCamera;
+
+    /// <summary>Out of sight with a margin, so a hero brushing an edge is not taken for lost.</summary>
+    public static bool HasLeftTheView(RectF view, Vector3 hero) => hero.X > view.XMax + RightMargin || hero.Y < view.Y - BelowMargin;
 
     public Vector3 GetPosition() => Transform.Position;
 
@@ -101,6 +110,14 @@ public class AutoMoving : Component
         {
             var p = point.Transform.Position;
             spyPlayerPointMovementStyle?.SetMovementPoint(p.X, p.Y, p.Z);
+        }
+    }
+
+    private void CheckHeroInView()
+    {
+        if (movingCamera is not null && normalMovementStyle?.playerMovement is { } hero && HasLeftTheView(movingCamera.ViewBounds, hero.GetPosition()))
+        {
+            Player.DeadlyObstacle.instance?.OnLeftTheView();
         }
     }
 

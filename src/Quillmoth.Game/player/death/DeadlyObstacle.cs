@@ -103,6 +103,15 @@ public class DeadlyObstacle : Component
         }
     }
 
+    /// <summary>A hero the camera lost, below the world or off the right of the view, pays as in an abyss.</summary>
+    public void OnLeftTheView()
+    {
+        if (GameStatesMachine.IsState(GameStatesMachine.States.Playing))
+        {
+            AbyssAction();
+        }
+    }
+
     /// <summary>The continue after a rewarded advert: one heart back and a respawn, in ghost mode.</summary>
     public void ReAutoRespawnPlayer()
     {
