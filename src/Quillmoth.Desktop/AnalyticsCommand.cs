@@ -66,7 +66,7 @@ public static class AnalyticsCommand
     private static string Format(object? value) => value switch
     {
         null => "null",
-        string text => "\"" + text + "\"",
+        string text => Engine.Diagnostics.LogText.Quote(text),
         IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };

@@ -2,7 +2,10 @@ namespace Quillmoth.Engine.Diagnostics;
 
 /// <summary>
 /// The engine log: console, an optional log file in the save folder, and a bounded in-memory tail that
-/// tests and the developer overlay read.
+/// tests and the developer overlay read. A line repeated at once is written once and then counted; a
+/// line break inside a text is indented and other control characters are escaped, so no text can pass
+/// for a line of its own; the file is kept under <see cref="MaxFileBytes"/> by moving it to
+/// ".1" (and ".1" to ".2", up to <see cref="RotatedFiles"/>) when it fills.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -11,6 +14,10 @@ public sealed class EngineLog : IDisposable
     private readonly Queue<LogEntry> tail = new();
     private readonly int[] counts = new int[3];
     private StreamWriter? file;
+    private long fileBytes;
+    private LogLevel lastLevel;
+    private string? lastText;
+    private int repeats;
 
     public EngineLog(bool debugBuild = false, bool writeToConsole = true)
     {
@@ -25,6 +32,11 @@ public sealed class EngineLog : IDisposable
 
     /// <summary>Lines below this level stay off the console (they still reach the file and the tail).</summary>
     public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    public long MaxFileBytes { get; set; } = 10L * 1024 * 1024;
+
+    /// <summary>How many filled files are kept beside the current one.</summary>
+    public int RotatedFiles { get; set; } = 3;
 
     /// <summary>The file lines are written to, when one is open.</summary>
     public string? FilePath { get; private set; }
@@ -48,15 +60,18 @@ public sealed class EngineLog : IDisposable
         {
             var fullPath = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            file = new StreamWriter(new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-            {
-                AutoFlush = true,
-            };
             FilePath = fullPath;
-            return true;
+            OpenForAppend();
+            if (fileBytes >= MaxFileBytes)
+            {
+                Rotate();
+            }
+
+            return file is not null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            FilePath = null;
             Warning($"The log file {path} cannot be written ({ex.Message}); logging to the console only");
             return false;
         }
@@ -105,6 +120,90 @@ public sealed class EngineLog : IDisposable
 
         tail.Enqueue(entry);
         counts[(int)level]++;
+        if (level == lastLevel && string.Equals(text, lastText, StringComparison.Ordinal))
+        {
+            repeats++;
+            EntryWritten?.Invoke(entry);
+            return;
+        }
+
+        WriteRepeats();
+        lastLevel = level;
+        lastText = text;
+        Emit(level, Printable(text));
+        EntryWritten?.Invoke(entry);
+    }
+
+    public void Dispose()
+    {
+        WriteRepeats();
+        file?.Dispose();
+        file = null;
+        FilePath = null;
+    }
+
+    /// <summary>Line breaks become an indented next line; other control characters are written as escapes.</summary>
+    private static string Printable(string text)
+    {
+        var clean = true;
+        foreach (var c in text)
+        {
+            if (char.IsControl(c) || c is '\u2028' or '\u2029')
+            {
+                clean = false;
+                break;
+            }
+        }
+
+        if (clean)
+        {
+            return text;
+        }
+
+        var printable = new System.Text.StringBuilder(text.Length + 16);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '\r' && i + 1 < text.Length && text[i + 1] == '\n')
+            {
+                continue;
+            }
+
+            if (c == '\n')
+            {
+                printable.Append("\n    ");
+            }
+            else if (c == '\t')
+            {
+                printable.Append(c);
+            }
+            else if (char.IsControl(c) || c is '\u2028' or '\u2029')
+            {
+                printable.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                printable.Append(c);
+            }
+        }
+
+        return printable.ToString();
+    }
+
+    private void WriteRepeats()
+    {
+        if (repeats == 0)
+        {
+            return;
+        }
+
+        var count = repeats;
+        repeats = 0;
+        Emit(lastLevel, count == 1 ? "(the line above was repeated 1 more time)" : $"(the line above was repeated {count} more times)");
+    }
+
+    private void Emit(LogLevel level, string text)
+    {
         var line = $"[{level.ToString().ToUpperInvariant()}] {text}";
         if (WriteToConsole && level >= ConsoleLevel)
         {
@@ -119,14 +218,44 @@ public sealed class EngineLog : IDisposable
         }
 
         WriteToFile(line);
-        EntryWritten?.Invoke(entry);
     }
 
-    public void Dispose()
+    private void OpenForAppend()
     {
+        var stream = new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        fileBytes = stream.Length;
+        file = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    /// <summary>Moves the full file to ".1", each older one a number up, the oldest out, and starts an empty file.</summary>
+    private void Rotate()
+    {
+        var path = FilePath!;
         file?.Dispose();
         file = null;
-        FilePath = null;
+        try
+        {
+            if (RotatedFiles <= 0)
+            {
+                File.Delete(path);
+            }
+
+            for (var number = RotatedFiles; number >= 1; number--)
+            {
+                var from = number == 1 ? path : path + "." + (number - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (File.Exists(from))
+                {
+                    File.Move(from, path + "." + number.ToString(System.Globalization.CultureInfo.InvariantCulture), overwrite: true);
+                }
+            }
+
+            OpenForAppend();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            FilePath = null;
+            Warning($"The log file {path} could not be moved aside when it filled ({ex.Message}); logging to the console only");
+        }
     }
 
     /// <summary>A file that fails mid-run (disk full, drive gone) is dropped rather than ending the game.</summary>
@@ -139,7 +268,18 @@ public sealed class EngineLog : IDisposable
 
         try
         {
+            var bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+            if (fileBytes > 0 && fileBytes + bytes > MaxFileBytes)
+            {
+                Rotate();
+                if (file is null)
+                {
+                    return;
+                }
+            }
+
             file.WriteLine(line);
+            fileBytes += bytes;
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException)
         {

@@ -12,7 +12,8 @@ public static class LogText
 {
     public const int MaxLength = 300;
 
-    public static string Quote(string? value, int maxLength = MaxLength)
+    /// <summary>The value between two <paramref name="mark"/> characters, escaped and cut; "null" for null.</summary>
+    public static string Quote(string? value, int maxLength = MaxLength, char mark = '"')
     {
         if (value is null)
         {
@@ -26,7 +27,7 @@ public static class LogText
         }
 
         var text = new StringBuilder(shown + 32);
-        text.Append('"');
+        text.Append(mark);
         for (var i = 0; i < shown; i++)
         {
             var c = value[i];
@@ -35,8 +36,8 @@ public static class LogText
                 case '\n': text.Append("\\n"); break;
                 case '\r': text.Append("\\r"); break;
                 case '\t': text.Append("\\t"); break;
-                case '"': text.Append("\\\""); break;
                 case '\\': text.Append("\\\\"); break;
+                case var quote when quote == mark: text.Append('\\').Append(mark); break;
                 default:
                     // Lone surrogates and the Unicode line and paragraph separators break lines or files too.
                     if (char.IsControl(c) || c is '\u2028' or '\u2029' || (char.IsSurrogate(c) && !IsPairAt(value, i)))
@@ -56,7 +57,7 @@ public static class LogText
             }
         }
 
-        text.Append('"');
+        text.Append(mark);
         if (shown < value.Length)
         {
             text.Append(CultureInfo.InvariantCulture, $"… (cut, {value.Length} characters in all)");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quillmoth.Engine.Diagnostics;
 
 namespace Quillmoth.Engine.Input;
 
@@ -101,7 +102,7 @@ public readonly record struct InputBinding
             {
                 if (!TryName<MouseButton>(trimmed[MousePrefix.Length..], out var button))
                 {
-                    error = $"expected a mouse button ({string.Join(", ", Names<MouseButton>())}), found \"{trimmed[MousePrefix.Length..]}\"";
+                    error = $"expected a mouse button ({string.Join(", ", Names<MouseButton>())}), found {LogText.Quote(trimmed[MousePrefix.Length..])}";
                     return false;
                 }
 
@@ -113,7 +114,7 @@ public readonly record struct InputBinding
             {
                 if (!TryName<GamepadButton>(trimmed[PadPrefix.Length..], out var button))
                 {
-                    error = $"expected a gamepad button ({string.Join(", ", Names<GamepadButton>())}), found \"{trimmed[PadPrefix.Length..]}\"";
+                    error = $"expected a gamepad button ({string.Join(", ", Names<GamepadButton>())}), found {LogText.Quote(trimmed[PadPrefix.Length..])}";
                     return false;
                 }
 
@@ -129,11 +130,11 @@ public readonly record struct InputBinding
         }
         catch (ArgumentException ex)
         {
-            error = $"\"{trimmed}\": {ex.Message.Split(" (Parameter", 2)[0]}";
+            error = $"{LogText.Quote(trimmed)}: {ex.Message.Split(" (Parameter", 2)[0]}";
             return false;
         }
 
-        error = $"expected key:NAME, mouse:NAME, pad:NAME or touch:SOURCE, found \"{trimmed}\"";
+        error = $"expected key:NAME, mouse:NAME, pad:NAME or touch:SOURCE, found {LogText.Quote(trimmed)}";
         return false;
     }
 
@@ -209,7 +210,7 @@ public readonly record struct InputBinding
         {
             if (!TryName<KeyModifiers>(parts[i], out var modifier) || modifier == KeyModifiers.None)
             {
-                error = $"expected a modifier (Shift, Control, Alt) before \"+\", found \"{parts[i]}\"";
+                error = $"expected a modifier (Shift, Control, Alt) before \"+\", found {LogText.Quote(parts[i])}";
                 return false;
             }
 
@@ -218,7 +219,7 @@ public readonly record struct InputBinding
 
         if (!TryName<Key>(parts[^1], out var key) || key == Key.None)
         {
-            error = $"expected a key name such as Space, Down, X or F11, found \"{parts[^1]}\"";
+            error = $"expected a key name such as Space, Down, X or F11, found {LogText.Quote(parts[^1])}";
             return false;
         }
 

@@ -372,7 +372,7 @@ public sealed class PreferencesStore : IDisposable
             var value = ReadValue(reader, out var problem);
             if (value is null)
             {
-                Database.Log.Warning($"Preference '{key}' in the save file {problem}; it is ignored.");
+                Database.Log.Warning($"Preference {LogText.Quote(key, mark: '\'')} in the save file {problem}; it is ignored.");
                 continue;
             }
 
