@@ -46,12 +46,21 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>Needs an open window: it loads the font and compiles shaders into the window's context.</summary>
     public RaylibRenderer(string contentRoot, EngineLog log)
+        : this(contentRoot, log, null)
+    {
+    }
+
+    /// <summary>With <paramref name="font"/> from <see cref="RasterizeFont"/>, started before the window opened.</summary>
+    internal RaylibRenderer(string contentRoot, EngineLog log, Task<RasterizedFont>? font)
     {
         this.log = log;
         textures = new TextureCache(log);
         shaders = new ShaderLibrary(Path.Combine(contentRoot, "Shaders"), log);
-        text = new RaylibText(Path.Combine(contentRoot, "Fonts", "DejaVuSans.ttf"), log);
+        text = new RaylibText(font ?? RasterizeFont(contentRoot), log);
     }
+
+    /// <summary>Starts making the glyphs of the content's font, which needs no window yet.</summary>
+    internal static Task<RasterizedFont> RasterizeFont(string contentRoot) => RaylibText.RasterizeInBackground(Path.Combine(contentRoot, "Fonts", "DejaVuSans.ttf"));
 
     public ITextMeasurer TextMeasurer => text;
 

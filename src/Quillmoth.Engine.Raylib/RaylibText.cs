@@ -29,13 +29,43 @@ internal sealed class RaylibText : ITextMeasurer, IDisposable
     private Font font;
     private bool ownsFont;
 
-    public RaylibText(string? fontPath, EngineLog log)
+    /// <summary>Takes glyphs rasterised by <see cref="RasterizeInBackground"/>; only their upload happens here, on the window's thread.</summary>
+    public RaylibText(Task<RasterizedFont> rasterized, EngineLog log)
     {
+        ArgumentNullException.ThrowIfNull(rasterized);
         font = RaylibApi.GetFontDefault();
+        var glyphs = rasterized.GetAwaiter().GetResult();
+        if (glyphs.Problem is not null)
+        {
+            log.Warning(glyphs.Problem);
+            return;
+        }
+
+        var loaded = glyphs.Upload();
+        if (!RaylibApi.IsFontValid(loaded) || loaded.GlyphCount == 0 || loaded.Texture.Id == RaylibApi.GetFontDefault().Texture.Id)
+        {
+            RaylibApi.UnloadFont(loaded);
+            log.Warning($"Font file {glyphs.Path} could not be loaded; text uses raylib's built-in font");
+            return;
+        }
+
+        RaylibApi.GenTextureMipmaps(ref loaded.Texture);
+        RaylibApi.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        font = loaded;
+        ownsFont = true;
+    }
+
+    /// <summary>
+    /// Checks the font file and rasterises its glyphs into an atlas on a worker thread, which needs no
+    /// window: it takes a tenth of a second that the window's opening would otherwise wait for.
+    /// </summary>
+    public static Task<RasterizedFont> RasterizeInBackground(string? fontPath) => Task.Run(() => Rasterize(fontPath));
+
+    private static RasterizedFont Rasterize(string? fontPath)
+    {
         if (fontPath is null || !File.Exists(fontPath))
         {
-            log.Warning($"Font file {fontPath ?? "(none)"} not found; text uses raylib's built-in font");
-            return;
+            return RasterizedFont.Failed(fontPath, $"Font file {fontPath ?? "(none)"} not found; text uses raylib's built-in font");
         }
 
         // The bytes checked are the bytes handed over, so the file cannot change in between.
@@ -46,28 +76,16 @@ internal sealed class RaylibText : ITextMeasurer, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Font file {fontPath} cannot be read ({ex.Message}); text uses raylib's built-in font");
-            return;
+            return RasterizedFont.Failed(fontPath, $"Font file {fontPath} cannot be read ({ex.Message}); text uses raylib's built-in font");
         }
 
         var problem = data.Length == 0 ? $"the file is empty or larger than {FontFileCheck.MaxFileBytes} bytes" : FontFileCheck.Problem(data, AtlasSize);
         if (problem is not null)
         {
-            log.Warning($"Font file {fontPath} is damaged ({problem}); text uses raylib's built-in font");
-            return;
+            return RasterizedFont.Failed(fontPath, $"Font file {fontPath} is damaged ({problem}); text uses raylib's built-in font");
         }
 
-        var loaded = LoadFromMemory(data);
-        if (!RaylibApi.IsFontValid(loaded) || loaded.GlyphCount == 0 || loaded.Texture.Id == RaylibApi.GetFontDefault().Texture.Id)
-        {
-            log.Warning($"Font file {fontPath} could not be loaded; text uses raylib's built-in font");
-            return;
-        }
-
-        RaylibApi.GenTextureMipmaps(ref loaded.Texture);
-        RaylibApi.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        font = loaded;
-        ownsFont = true;
+        return RasterizedFont.From(fontPath, data, AtlasSize, Codepoints());
     }
 
     public bool UsesFontFile => ownsFont;
@@ -122,7 +140,7 @@ internal sealed class RaylibText : ITextMeasurer, IDisposable
         utf8.Clear();
     }
 
-    private static unsafe Font LoadFromMemory(byte[] data)
+    private static int[] Codepoints()
     {
         var codepoints = new List<int>();
         for (var c = 32; c < 127; c++)
@@ -136,15 +154,7 @@ internal sealed class RaylibText : ITextMeasurer, IDisposable
         }
 
         codepoints.AddRange(ExtraCodepoints);
-        var points = codepoints.ToArray();
-        // Only TrueType gets past the check, whatever the file is called.
-        var typeBytes = Encoding.UTF8.GetBytes(".ttf\0");
-        fixed (byte* type = typeBytes)
-        fixed (byte* bytes = data)
-        fixed (int* list = points)
-        {
-            return RaylibApi.LoadFontFromMemory((sbyte*)type, bytes, data.Length, AtlasSize, list, points.Length);
-        }
+        return codepoints.ToArray();
     }
 
     // The built-in font's glyphs have no side bearings, so it needs the gap raylib itself uses.

@@ -85,6 +85,7 @@ public sealed class RaylibWindowHost : IDisposable
             return;
         }
 
+        var font = RaylibRenderer.RasterizeFont(options.ContentRoot);
         var missing = DisplayProbe.Connect(out var probe);
         if (missing is not null)
         {
@@ -111,7 +112,7 @@ public sealed class RaylibWindowHost : IDisposable
         IsOpen = true;
         RaylibApi.SetExitKey(KeyboardKey.Null);
         RaylibApi.SetWindowMinSize(320, 180);
-        renderer = new RaylibRenderer(options.ContentRoot, Runtime.Log);
+        renderer = new RaylibRenderer(options.ContentRoot, Runtime.Log, font);
         var rendering = RenderSystem.For(Runtime);
         renderer.Pictures = rendering.Pictures;
         rendering.TextMeasurer = renderer.TextMeasurer;
