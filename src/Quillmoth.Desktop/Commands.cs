@@ -308,6 +308,9 @@ public static class Commands
         {
             window.FrameDrawn -= FirstFrame;
             log.Info($"First frame drawn {SinceProgramStart():0} ms after the program started");
+
+            // Compiled behind the first screen, so the first level's start does not wait for the compiler.
+            _ = CodeWarmer.PrepareInBackground([typeof(GameBootstrap).Assembly, typeof(Runtime).Assembly, typeof(RaylibWindowHost).Assembly]);
         }
 
         host.FrameDrawn += FirstFrame;

@@ -68,13 +68,13 @@ public static partial class StartBench
         ArgumentNullException.ThrowIfNull(host);
         var preferences = host.Runtime.Preferences;
         var selected = preferences.GetString(GameStates.Round_SELECTED);
-        var report = new StringBuilder("level start (scene loaded and first frame), warm:");
+        var report = new StringBuilder("level start (scene read, built, and its first frame), warm:");
         foreach (var round in Rounds.Names)
         {
             preferences.SetString(GameStates.Round_SELECTED, round);
             var first = Start(host, scene);
             var again = Start(host, scene);
-            report.Append(CultureInfo.InvariantCulture, $" {round} {again:0} ms (first {first:0} ms);");
+            report.Append(CultureInfo.InvariantCulture, $" {round} {again.Total:0} ms (read {again.Read:0}, built {again.Built:0}, first frame {again.Frame:0}; the round's first start {first.Total:0} ms);");
         }
 
         preferences.SetString(GameStates.Round_SELECTED, selected);
@@ -82,12 +82,18 @@ public static partial class StartBench
         return report.ToString().TrimEnd(';');
     }
 
-    private static double Start(HeadlessHost host, string scene)
+    private static (double Total, double Read, double Built, double Frame) Start(HeadlessHost host, string scene)
     {
         var started = Stopwatch.GetTimestamp();
-        host.LoadScene(scene);
+        var read = host.Runtime.Scenes.PrepareInBackground(scene);
+        read.GetAwaiter().GetResult();
+        var readMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        host.Runtime.MakeCurrent();
+        host.Runtime.Scenes.LoadSceneNow(scene, read);
+        var builtMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds - readMs;
         host.Step();
-        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var total = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        return (total, readMs, builtMs, total - readMs - builtMs);
     }
 
     private static string? FirstFrame(string root, string data, string pictures, out double ms)

@@ -77,6 +77,45 @@ public sealed class ResourceStore
     }
 
     /// <summary>
+    /// Reads the templates of <paramref name="folder"/> on a worker thread, so a later <see cref="LoadTemplate(string)"/>
+    /// of one only builds it. A file that fails to read is left for that load to report.
+    /// </summary>
+    public Task ReadAheadFolder(string folder)
+    {
+        ResourcePath.Validate(folder, nameof(folder));
+        var directory = ResourcePath.Resolve(RootFolder, folder, string.Empty);
+        return Task.Run(() =>
+        {
+            if (!Directory.Exists(directory))
+            {
+                return;
+            }
+
+            foreach (var file in Directory.EnumerateFiles(directory, "*" + TemplateExtension).Order(StringComparer.Ordinal))
+            {
+                var path = folder + "/" + Path.GetFileNameWithoutExtension(file);
+                try
+                {
+                    // Parsed outside the lock, so the main thread's loads meanwhile wait for nothing but the filing.
+                    var model = ContentFileReader.ReadTemplate(LimitedYamlParser.ReadText(file, Limits), file, path, Registry, Limits);
+                    lock (modelGate)
+                    {
+                        if (!models.ContainsKey(path))
+                        {
+                            Complete(model, [path]);
+                            models[path] = model;
+                        }
+                    }
+                }
+                catch (Exception ex) when (ex is ContentException or IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or FormatException)
+                {
+                    // Reported by the load that needs it, on the thread that can show it.
+                }
+            }
+        });
+    }
+
+    /// <summary>
     /// A template file outside the resource folder (the authoring tree, read only by tools) whose template
     /// uses and references resolve through this store. It is read afresh and not kept.
     /// </summary>

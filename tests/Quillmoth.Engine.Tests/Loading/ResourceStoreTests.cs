@@ -39,6 +39,23 @@ public sealed class ResourceStoreTests
     }
 
     [Fact]
+    public async Task A_folder_read_ahead_hands_out_what_a_plain_load_would_and_leaves_a_bad_file_to_the_load_to_report()
+    {
+        using var sandbox = new LoadingSandbox();
+        sandbox.Write("Resources/Stretches/Good.yaml", "name: Good\ncomponents: []\n");
+        var bad = sandbox.Write("Resources/Stretches/Bad.yaml", "name: Bad\nchildren: [\n");
+        var ahead = sandbox.Store();
+
+        await ahead.ReadAheadFolder("Stretches");
+
+        Assert.Equal("Good", ahead.LoadTemplate("Stretches/Good").Name);
+        var error = Assert.Throws<ContentException>(() => ahead.LoadTemplate("Stretches/Bad"));
+        Assert.Equal(bad, error.FilePath);
+        Assert.Equal(Assert.Throws<ContentException>(() => sandbox.Store().LoadTemplate("Stretches/Bad")).Message, error.Message);
+        await ahead.ReadAheadFolder("Nowhere");
+    }
+
+    [Fact]
     public void Bytes_and_existence_follow_the_files()
     {
         Assert.Equal(new byte[] { (byte)'Q', (byte)'M', (byte)'L', (byte)'C', 1, 0, 0xFF }, store.LoadBytes("Level1/objects"));

@@ -40,7 +40,15 @@ public class BonusGame : Component
 
     private bool templatesRead;
 
-    protected override void OnCreated() => ReadTemplates();
+    // The stretches are built when a bonus first needs them, not while the level starts; their files are
+    // read meanwhile on a worker, so that build is quick.
+    protected override void OnCreated()
+    {
+        if (SceneServices.Find<ILevelsRegistry>()?.GetActualLevel() is Level level && (level.resources ?? Platform.GameBootstrap.Resources) is { } resources)
+        {
+            resources.ReadAheadFolder(level.GetRoundFolderName() + "/Templates/BonusRound");
+        }
+    }
 
     public bool HasBonusGames()
     {
