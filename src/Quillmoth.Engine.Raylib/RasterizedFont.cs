@@ -53,12 +53,16 @@ internal sealed unsafe class RasterizedFont
             RaylibApi.UnloadFontData(font.glyphs, font.count);
             font.glyphs = null;
             font.Problem = $"Font file {path} could not be laid out; text uses raylib's built-in font";
+            return font;
         }
 
+        // Small text stays smooth through mipmaps; made here, since a software GL takes tens of
+        // milliseconds to make them on the window's thread.
+        RaylibApi.ImageMipmaps(ref font.atlas);
         return font;
     }
 
-    /// <summary>Uploads the atlas (on the window's thread) and hands the glyphs to the font it returns.</summary>
+    /// <summary>Uploads the atlas with its mipmaps (on the window's thread) and hands the glyphs to the font it returns.</summary>
     public Font Upload()
     {
         if (glyphs is null)

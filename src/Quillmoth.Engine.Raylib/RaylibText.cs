@@ -49,7 +49,6 @@ internal sealed class RaylibText : ITextMeasurer, IDisposable
             return;
         }
 
-        RaylibApi.GenTextureMipmaps(ref loaded.Texture);
         RaylibApi.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         font = loaded;
         ownsFont = true;
