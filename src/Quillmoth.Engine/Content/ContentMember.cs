@@ -13,6 +13,7 @@ public sealed class ContentMember
         this.field = field;
         Name = field.Name;
         Type = field.FieldType;
+        Range = field.GetCustomAttributes(typeof(ContentRangeAttribute), true).FirstOrDefault() as ContentRangeAttribute;
     }
 
     internal ContentMember(PropertyInfo property)
@@ -20,11 +21,15 @@ public sealed class ContentMember
         this.property = property;
         Name = property.Name;
         Type = property.PropertyType;
+        Range = property.GetCustomAttributes(typeof(ContentRangeAttribute), true).FirstOrDefault() as ContentRangeAttribute;
     }
 
     public string Name { get; }
 
     public Type Type { get; }
+
+    /// <summary>The whole numbers a file may give it; null when any value of its type will do.</summary>
+    public ContentRangeAttribute? Range { get; }
 
     public object? GetValue(object target) => field is not null ? field.GetValue(target) : property!.GetValue(target);
 

@@ -243,7 +243,7 @@ internal sealed class ContentFileReader
             throw values.Fail(keyNode, field, $"field {member.Name} is set twice");
         }
 
-        return new MemberModel(member, values.Read(value, member.Type, field), ContentLocation.Of(file.FilePath, keyNode), field);
+        return new MemberModel(member, values.ReadMember(value, member, field), ContentLocation.Of(file.FilePath, keyNode), field);
     }
 
     private string DeclareId(YamlNode node, object target, string field)

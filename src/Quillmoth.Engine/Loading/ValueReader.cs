@@ -78,6 +78,18 @@ internal sealed class ValueReader
         throw Fail(node, field, $"values of type {TypeNames.Friendly(declared)} cannot be written in a content file");
     }
 
+    /// <summary>A member's value, held to the range the member declares.</summary>
+    public ValuePlan ReadMember(YamlNode node, ContentMember member, string field)
+    {
+        var plan = Read(node, member.Type, field);
+        if (member.Range is { } range && plan is ConstantPlan constant && range.Problem(constant.Value) is { } problem)
+        {
+            throw Fail(node, field, problem);
+        }
+
+        return plan;
+    }
+
     public T ReadValue<T>(YamlNode node, string field)
     {
         var plan = Read(node, typeof(T), field);
@@ -243,7 +255,7 @@ internal sealed class ValueReader
                 throw Fail(keyNode, $"{field}.{member.Name}", $"field {member.Name} is set twice");
             }
 
-            members.Add((member, Read(value, member.Type, $"{field}.{member.Name}")));
+            members.Add((member, ReadMember(value, member, $"{field}.{member.Name}")));
         }
 
         return new RecordPlan(concrete, members);

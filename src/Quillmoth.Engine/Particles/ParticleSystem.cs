@@ -54,6 +54,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Multiple of the world's gravity (9.81 units/s² down) pulling on particles.</summary>
     public float GravityModifier { get; set; }
 
+    [ContentRange(0, 10_000)]
     public int MaxParticles { get; set; } = 100;
 
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;

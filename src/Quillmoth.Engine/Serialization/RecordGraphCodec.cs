@@ -250,7 +250,13 @@ public sealed class RecordGraphCodec
         for (var i = 0; i < fields; i++)
         {
             var plan = ReadFieldName(ref reader, shape, i);
-            plan.Field.SetValue(record, ReadValue(ref reader, plan.Value, depth + 1, length));
+            var value = ReadValue(ref reader, plan.Value, depth + 1, length);
+            if (plan.Range?.Problem(value) is { } problem)
+            {
+                throw new RecordGraphException($"{shape.Type.Name}.{plan.Field.Name}: {problem}");
+            }
+
+            plan.Field.SetValue(record, value);
         }
 
         return record;

@@ -201,7 +201,10 @@ internal sealed class FieldPlan
         Field = field;
         Utf8Name = System.Text.Encoding.UTF8.GetBytes(field.Name);
         Value = new ValuePlan(field.FieldType);
+        Range = field.GetCustomAttributes(typeof(ContentRangeAttribute), true).FirstOrDefault() as ContentRangeAttribute;
     }
+
+    public ContentRangeAttribute? Range { get; }
 
     public FieldInfo Field { get; }
 

@@ -4,7 +4,7 @@ namespace Quillmoth.Engine.Tests.Loading;
 
 public sealed class ContentErrorTests : IDisposable
 {
-    private const string Kit = "name: Box\ncomponents:\n  - type: LoadProbe\nchildren:\n  - name: Lid\n";
+    private const string Kit = "name: Box\ncomponents:\n  - type: LoadProbe\n  - type: CountedProbe\nchildren:\n  - name: Lid\n";
 
     private readonly LoadingSandbox sandbox = new();
 
@@ -26,6 +26,10 @@ public sealed class ContentErrorTests : IDisposable
         { "text for a number", "components:\n  - type: LoadProbe\n    speed: fast\n", 3, "Bad > LoadProbe.Speed", new[] { "expected a number (float), found \"fast\"" } },
         { "fraction for an integer", "components:\n  - type: LoadProbe\n    count: 2.5\n", 3, "LoadProbe.Count", new[] { "expected a whole number (int), found \"2.5\"" } },
         { "integer out of range", "components:\n  - type: LoadProbe\n    count: 3000000000\n", 3, "LoadProbe.Count", new[] { "whole number (int)" } },
+        { "count past its range", "components:\n  - type: CountedProbe\n    copies: 2000000000\n", 3, "CountedProbe.Copies", new[] { "expected a whole number from 0 to 50, found 2,000,000,000" } },
+        { "negative count", "components:\n  - type: CountedProbe\n    copies: -1\n", 3, "CountedProbe.Copies", new[] { "expected a whole number from 0 to 50, found -1" } },
+        { "record count past its range", "components:\n  - type: LoadProbe\n    settings: {tries: 10}\n", 3, "LoadProbe.Settings.Tries", new[] { "from 1 to 9, found 10" } },
+        { "count past its range in an override", "children:\n  - template: Kit/Box\n    overrides:\n      - type: CountedProbe\n        copies: 51\n", 5, "CountedProbe.Copies", new[] { "from 0 to 50, found 51" } },
         { "reference for a number", "components:\n  - type: LoadProbe\n    speed: {ref: x}\n", 3, "LoadProbe.Speed", new[] { "expected a number (float), found a mapping with ref" } },
         { "short vector", "components:\n  - type: LoadProbe\n    offset: [1]\n", 3, "LoadProbe.Offset", new[] { "expected [x, y], found a list of 1 item" } },
         { "bad position", "position: up\n", 1, "Bad > position", new[] { "expected [x, y] or [x, y, z], found \"up\"" } },

@@ -103,6 +103,8 @@ public sealed class LayoutFileTests : IDisposable
             ("huge list", HugeList(), "cut short"),
             ("unknown field", LevelWith("bogus"), "OptimizerObjectLevel has no field \"bogus\""),
             ("wrong record", LevelWith("startTemplate", 12), "a OptimizerObject where OptimizerObjectGroup was expected"),
+            ("count past its range", WithSkewers(2_000_000_000), "SkewerSettings.skewersCount: expected a whole number from 0 to 100, found 2,000,000,000"),
+            ("negative count", WithSkewers(-3), "SkewerSettings.skewersCount: expected a whole number from 0 to 100, found -3"),
         };
 
         foreach (var (name, bytes, reason) in cases)
@@ -114,6 +116,18 @@ public sealed class LayoutFileTests : IDisposable
             Assert.True(error.Message.StartsWith(System.IO.Path.Combine(folder, "Level1", "objects.bytes") + ": ", StringComparison.Ordinal), name + ": " + error.Message);
             Assert.True(error.Message.Contains(reason, StringComparison.Ordinal), name + ": " + error.Message);
         }
+    }
+
+    private static byte[] WithSkewers(int count)
+    {
+        var skewer = new OptimizerObject
+        {
+            objectFullName = typeof(ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.Enemies.Skewer).FullName!,
+            itemCustomSettings = new ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.Enemies.Skewer.SkewerSettings { skewersCount = count },
+            itemSystemSettings = new PoolingItem.PoolingItemSystemSettings(),
+        };
+        var group = new OptimizerObjectGroup(DifficultyLevel.easy, "Spikes") { objectList = { skewer } };
+        return Optimizerloader.Encode(new OptimizerObjectLevel(new List<OptimizerObjectGroup> { group }));
     }
 
     [Fact]

@@ -8,8 +8,12 @@ namespace ObstacleGroupSystem.ObjectPooling;
 /// </summary>
 public class PoolingItemPattern : Component
 {
+    /// <summary>More copies of one type than a run could ever show at once.</summary>
+    public const int MaxStartAmount = 10_000;
+
     public GameObject? patternTemplate;
 
+    [ContentRange(0, MaxStartAmount)]
     public int preferredStartAmount;
 
     [NotContent]

@@ -165,6 +165,7 @@ public class Skewer : PoolingItem, PoolingItemCustomSettings
     [GraphRecord(105)]
     public class SkewerSettings : PoolingItemSettings
     {
+        [ContentRange(0, 100)]
         public int skewersCount;
         public PoolingItemLocation? skewersStartPoint;
         public PoolingItemLocation? skewersShowUpPoint;
