@@ -28,15 +28,21 @@ public static class Commands
         GroupChoice.Install(runtime, preferences, options.Group);
         var pictures = StartPictures(runtime);
         using var host = new RaylibWindowHost(runtime, DisplaySettings.Read(preferences));
-        OpenAndLoad(host, scene, log);
-        if (scene != StartScene)
+        DamagedContentStop.Guard(host, () =>
         {
-            // The run's scene is read now, so a damaged file shows at start rather than at the menu's play;
-            // the menu's play then builds from this reading instead of reading the file again.
-            host.Runtime.Scenes.ReadAhead(StartScene).GetAwaiter().GetResult();
-        }
+            OpenAndLoad(host, scene, log);
+            if (scene != StartScene)
+            {
+                // The run's scene is read now, so a damaged file shows at start rather than at the menu's play;
+                // the menu's play then builds from this reading instead of reading the file again.
+                host.Runtime.Scenes.ReadAhead(StartScene).GetAwaiter().GetResult();
+            }
+
+            DamagedContentStop.CheckSelectedWorld(preferences, log);
+        });
         PicturesBehind(host, pictures, log);
         host.Run();
+        DamagedContentStop.ThrowIfStopped(runtime, host);
         return 0;
     }
 
@@ -71,9 +77,13 @@ public static class Commands
             runtime.AddSystem(new ScriptedPlayer(new LookAheadPilot(), seed: runtime.Random.Seed));
         }
 
-        OpenAndLoad(host, scene, log);
-        PicturesBehind(host, pictures, log);
         var saved = new List<string>();
+        DamagedContentStop.Guard(host, () =>
+        {
+            OpenAndLoad(host, scene, log);
+            DamagedContentStop.CheckSelectedWorld(preferences, log);
+        }, ShotsOfTheScreen(host, shots, saved));
+        PicturesBehind(host, pictures, log);
         var next = 0;
         var drawnAfterLast = false;
         host.Run(window =>
@@ -95,6 +105,7 @@ public static class Commands
             return more;
         });
 
+        DamagedContentStop.ThrowIfStopped(runtime, host, ShotsOfTheScreen(host, shots, saved));
         var missing = shots.Where(s => !saved.Contains(s.File)).ToList();
         foreach (var shot in missing)
         {
@@ -107,6 +118,22 @@ public static class Commands
         }
 
         return missing.Count == 0 ? 0 : ExitCodes.Failed;
+    }
+
+    /// <summary>What keeps a damaged-file screen up in the screenshot command: its shots are taken of that screen, timed from when it appears.</summary>
+    private static Func<double, bool> ShotsOfTheScreen(RaylibWindowHost host, List<(float Seconds, string File)> shots, List<string> saved)
+    {
+        var next = 0;
+        return seconds =>
+        {
+            while (next < shots.Count && seconds >= shots[next].Seconds)
+            {
+                var file = shots[next++].File;
+                host.RequestScreenshot(file, _ => saved.Add(file));
+            }
+
+            return next < shots.Count || saved.Count < shots.Count && seconds < shots[^1].Seconds + 1;
+        };
     }
 
     /// <summary>The seconds and files of the screenshot: --out at --seconds, or one file per --shots second ("run.png" at 2.5 is "run-2.5.png").</summary>
@@ -170,9 +197,11 @@ public static class Commands
         Rounds.PrefetchLayout(host.Runtime.Preferences);
         var player = AddPlayer(host.Runtime, options);
         var library = RenderSystem.For(host.Runtime).Pictures;
+        DamagedContentStop.CheckSelectedWorld(host.Runtime.Preferences, log);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var pictures = library.BuildAllInBackground();
         host.LoadScene(scene);
+        DamagedContentStop.ThrowIfStopped(host.Runtime, null);
         var sceneMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         pictures.GetAwaiter().GetResult();
         var startMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -193,6 +222,7 @@ public static class Commands
         Rounds.Select(runtime.Preferences, Rounds.RequireOpen(options.Round), log);
         Configure(runtime);
         Rounds.PrefetchLayout(runtime.Preferences);
+        DamagedContentStop.CheckSelectedWorld(runtime.Preferences, log);
         var player = AddPlayer(runtime, options);
         if (options.TopSpeed)
         {
@@ -279,6 +309,7 @@ public static class Commands
     /// <summary>The game's content, pictures and input routing, with the demo scene beside them.</summary>
     private static void Configure(Runtime runtime)
     {
+        runtime.HostReportsDamagedContent = true;
         GameBootstrap.Configure(runtime);
         DemoPictures.Register(RenderSystem.For(runtime).Pictures);
         RenderSystem.For(runtime).Pictures.Cache = CreatePictureCache();

@@ -242,6 +242,40 @@ public sealed class RaylibWindowHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Shows a plain screen of text, drawn with the built-in font so that it needs no content file, for as
+    /// long as <paramref name="keepShowing"/> says (given the seconds since it appeared) and the window is open.
+    /// True when a key or a click asked to close it.
+    /// </summary>
+    public bool ShowMessage(string title, IReadOnlyList<string> paragraphs, Func<double, bool> keepShowing)
+    {
+        ArgumentNullException.ThrowIfNull(paragraphs);
+        ArgumentNullException.ThrowIfNull(keepShowing);
+        Open();
+        RaylibApi.SetTargetFPS(30);
+        appliedFrameRate = int.MinValue;
+        var shown = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (!RaylibApi.WindowShouldClose() && keepShowing(System.Diagnostics.Stopwatch.GetElapsedTime(shown).TotalSeconds))
+        {
+            UpdateLetterbox();
+            RaylibApi.BeginDrawing();
+            RaylibApi.ClearBackground(new Raylib_cs.Color(28, 24, 40, 255));
+            if (!Letterbox.IsEmpty)
+            {
+                MessageScreen.Draw(Letterbox, title, paragraphs);
+            }
+
+            SaveScreenshots();
+            RaylibApi.EndDrawing();
+            if (RaylibApi.GetKeyPressed() != 0 || RaylibApi.IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void Draw()
     {
         renderer!.Render(RenderSystem.For(Runtime).Frame, Letterbox, RaylibApi.GetRenderHeight(), (float)Runtime.Time.UnscaledTime);

@@ -67,6 +67,28 @@ public sealed partial class Runtime : IDisposable
     /// <summary>When set, every hook, scheduled call, routine step and system phase charges its allocations here.</summary>
     public Diagnostics.AllocationLedger? Allocations { get; set; }
 
+    /// <summary>
+    /// The first damaged content file met while the game ran. From then on no game code runs and the host
+    /// ends the program on it, as it would for a damaged scene at start: playing on would only show a
+    /// world with pieces missing.
+    /// </summary>
+    public Loading.ContentException? DamagedContent { get; private set; }
+
+    /// <summary>The host gives the damaged file its one error line, so a hook that met it is only noted.</summary>
+    public bool HostReportsDamagedContent { get; set; }
+
+    public void StopForDamagedContent(Loading.ContentException failure)
+    {
+        ArgumentNullException.ThrowIfNull(failure);
+        if (DamagedContent is not null)
+        {
+            return;
+        }
+
+        DamagedContent = failure;
+        Platform.Quit();
+    }
+
     public void MakeCurrent() => current = this;
 
     public T AddSystem<T>(T system)
@@ -93,6 +115,11 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Tick(float unscaledDelta)
     {
+        if (DamagedContent is not null)
+        {
+            return;
+        }
+
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var ledger = Allocations;
         var scope = ledger?.Enter() ?? default;
@@ -207,9 +234,22 @@ public sealed partial class Runtime : IDisposable
         var where = owner is null ? "engine" : $"{owner.GameObject?.Name}/{owner.GetType().Name}";
         var error = ex is System.Reflection.TargetInvocationException { InnerException: not null } tie ? tie.InnerException! : ex;
         // A content mistake already names its file, line and field; its stack trace says nothing more.
-        Log.Error(error is Loading.ContentException
-            ? $"[{where}] {what} failed: {error.Message}"
-            : $"[{where}] {what} failed: {error.GetType().Name}: {error.Message}{Environment.NewLine}{error.StackTrace}");
+        if (error is Loading.ContentException damaged)
+        {
+            if (HostReportsDamagedContent)
+            {
+                Log.Info($"[{where}] {what} stopped the game: {error.Message}");
+            }
+            else
+            {
+                Log.Error($"[{where}] {what} failed: {error.Message}");
+            }
+
+            StopForDamagedContent(damaged);
+            return;
+        }
+
+        Log.Error($"[{where}] {what} failed: {error.GetType().Name}: {error.Message}{Environment.NewLine}{error.StackTrace}");
     }
 
     internal void Guard(Component owner, string what, Action action)
@@ -611,6 +651,12 @@ public sealed partial class Runtime : IDisposable
 
     private void CallHook(Component component, HookKind hook)
     {
+        // Tearing down still runs, so what the game keeps is put away as usual.
+        if (DamagedContent is not null && hook is not (HookKind.Disabled or HookKind.Destroyed))
+        {
+            return;
+        }
+
         var ledger = Allocations;
         var scope = ledger?.Enter() ?? default;
         try

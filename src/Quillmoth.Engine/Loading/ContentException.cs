@@ -15,6 +15,12 @@ public sealed class ContentException : Exception
         Problem = problem;
     }
 
+    /// <summary>A problem of a whole file, or of a file that has no lines (a baked binary file).</summary>
+    public ContentException(string filePath, string field, string problem, Exception? innerException = null)
+        : this(filePath, 0, 0, field, problem, innerException)
+    {
+    }
+
     internal ContentException(ContentLocation at, string field, string problem, Exception? innerException = null)
         : this(at.File, at.Line, at.Column, field, problem, innerException)
     {
@@ -34,6 +40,9 @@ public sealed class ContentException : Exception
     internal static ContentException At(string filePath, YamlNode node, string field, string problem, Exception? innerException = null) =>
         new(ContentLocation.Of(filePath, node), field, problem, innerException);
 
-    private static string Format(string filePath, int line, int column, string field, string problem) =>
-        field.Length == 0 ? $"{filePath}:{line}:{column}: {problem}" : $"{filePath}:{line}:{column}: {field}: {problem}";
+    private static string Format(string filePath, int line, int column, string field, string problem)
+    {
+        var place = line > 0 ? $"{filePath}:{line}:{column}" : filePath;
+        return field.Length == 0 ? $"{place}: {problem}" : $"{place}: {field}: {problem}";
+    }
 }

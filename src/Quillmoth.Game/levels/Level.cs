@@ -43,6 +43,10 @@ public abstract class Level : Component, ILevel
     [NotContent]
     public bool preloaded;
 
+    /// <summary>Why the layout cache could not be read, kept for those who look after the first failure.</summary>
+    [NotContent]
+    public ContentException? preloadFailure;
+
     /// <summary>Where resource-store templates come from; the game's store unless a test or tool sets one.</summary>
     [NotContent]
     public ResourceStore? resources;
@@ -133,7 +137,22 @@ public abstract class Level : Component, ILevel
 
         preloaded = true;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var record = layoutReader is not null ? layoutReader(GetLevelObjectsFilePath()) : ReadLayout(GetLevelObjectsFilePath());
+        OptimizerObjectLevel record;
+        try
+        {
+            record = layoutReader is not null ? layoutReader(GetLevelObjectsFilePath()) : ReadLayout(GetLevelObjectsFilePath());
+        }
+        catch (LayoutFileException e)
+        {
+            preloadFailure = new ContentException(e.FilePath, string.Empty, e.Problem, e);
+            throw preloadFailure;
+        }
+        catch (InvalidOperationException e) when (e.Message == MissingLayoutText)
+        {
+            preloadFailure = new ContentException(LayoutFileName(), string.Empty, MissingLayoutText + " (the file does not exist)", e);
+            throw preloadFailure;
+        }
+
         var easy = new List<OptimizerObjectGroup>();
         var medium = new List<OptimizerObjectGroup>();
         var hard = new List<OptimizerObjectGroup>();
@@ -296,6 +315,13 @@ public abstract class Level : Component, ILevel
 
     /// <summary>The resource path of the level's layout cache, for reading it ahead of time.</summary>
     public string GetLayoutResourcePath() => GetLevelObjectsFilePath();
+
+    /// <summary>The layout cache's file, for messages: the game names files, not resource paths.</summary>
+    public string LayoutFileName()
+    {
+        var store = resources ?? GameBootstrap.Resources;
+        return store is null ? GetLevelObjectsFilePath() + ResourceStore.BytesExtension : Optimizerloader.FileOf(store, GetLevelObjectsFilePath());
+    }
 
     private OptimizerObjectLevel ReadLayout(string path)
     {

@@ -38,4 +38,25 @@ public sealed class FailureReportTests : IDisposable
         Assert.StartsWith(expected, entry.Text, StringComparison.Ordinal);
         Assert.Equal(withStack, entry.Text.Contains('\n', StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("content", true)]
+    [InlineData("other", false)]
+    public void A_damaged_file_stops_the_game_and_any_other_failure_lets_it_run_on(string failure, bool stops)
+    {
+        var damaged = new ContentException("Kit/Box.yaml", 3, 5, "Box > speed", "expected a number");
+        FailingOnCreate.Failure = failure == "content" ? damaged : new InvalidOperationException("no luck");
+        var bystander = new GameObject("Bystander").AddComponent<CountingFrames>();
+        runtime.Tick(1f / 60f);
+
+        new GameObject("Thrower").AddComponent<FailingOnCreate>();
+        var later = new GameObject("Later").AddComponent<CountingFrames>();
+        runtime.Tick(1f / 60f);
+        runtime.Tick(1f / 60f);
+
+        Assert.Equal(stops ? damaged : null, runtime.DamagedContent);
+        Assert.Equal(stops, runtime.Platform.QuitRequested);
+        Assert.Equal(stops ? 1 : 3, bystander.Frames);
+        Assert.Equal(stops ? 0 : 1, later.Starts);
+    }
 }

@@ -18,10 +18,10 @@ public sealed class GeneratorScene : IDisposable
     public static readonly string LongBlock = typeof(FixtureLongBlock).FullName!;
     public static readonly string RespawnPoint = typeof(ObstacleGroupSystem.ObjectPooling.ItemTypes.Common.RespawnPoint).FullName!;
 
-    public GeneratorScene(OptimizerObjectGroup opening, Action<FixtureLevel>? level = null, int copies = 2)
+    public GeneratorScene(OptimizerObjectGroup opening, Action<FixtureLevel>? level = null, int copies = 2, Quillmoth.Engine.Diagnostics.EngineLog? log = null)
     {
         FixtureBlock.Journal.Clear();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(log: log);
         Host.AddScenes(new CodeSceneSource().Add("Generator", s =>
         {
             var bus = SceneBuilder.Add<EventsBus>(s.Root("EventsBus"));

@@ -2,6 +2,7 @@ using Game;
 using Game.Events;
 using ObstacleGroupSystem;
 using Quillmoth.Engine;
+using Quillmoth.Engine.Diagnostics;
 using Quillmoth.SystemEvents;
 using static Quillmoth.Game.Tests.Generation.GeneratorScene;
 
@@ -90,10 +91,30 @@ public class ObstacleGeneratorTests
         a.neededDisplayedBefore.Add(b.systemID);
         b.neededDisplayedBefore.Add(a.systemID);
         using var scene = new GeneratorScene(Group("Opening", 0f, 10f, a, b));
+        scene.MoveTrigger(-100f);
         scene.Host.Step();
 
         var failure = Assert.Throws<InvalidOperationException>(() => scene.Generator.DisplayNeddedObjectsBefore([a.systemID], 0));
         Assert.Equal(ObstacleGenerator.TooManyLoopsText, failure.Message);
+    }
+
+    [Fact]
+    public void Items_that_wait_for_each_other_are_reported_once_and_shown_all_the_same()
+    {
+        var a = Item(1f);
+        var b = Item(2f);
+        a.neededDisplayedBefore.Add(b.systemID);
+        b.neededDisplayedBefore.Add(a.systemID);
+        var log = new EngineLog(writeToConsole: false);
+        using var scene = new GeneratorScene(Group("Opening", 0f, 10f, a, b), level => level.cached["easy"].Add(Group("Loop", 0f, 10f, a, b)), log: log);
+        scene.MoveTrigger(45f);
+        scene.Host.StepSeconds(3f);
+
+        var errors = log.Tail.Where(e => e.Level == LogLevel.Error).ToList();
+        var error = Assert.Single(errors);
+        Assert.Contains("wait for each other", error.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Text);
+        Assert.True(scene.Generator.respawnedObjects.Count >= 8, $"{scene.Generator.respawnedObjects.Count} copies shown");
     }
 
     [Fact]

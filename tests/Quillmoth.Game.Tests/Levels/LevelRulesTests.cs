@@ -77,8 +77,8 @@ public sealed class LevelRulesTests : IDisposable
         level.layoutReader = null;
         level.resources = new Quillmoth.Engine.Loading.ResourceStore(Path.GetTempPath(), new Quillmoth.Engine.Loading.ContentTypeRegistry());
 
-        var error = Assert.Throws<InvalidOperationException>(level.Preload);
-        Assert.Equal("Cannot find level objects config.", error.Message);
+        var error = Assert.Throws<Quillmoth.Engine.Loading.ContentException>(level.Preload);
+        Assert.Equal(Path.Combine(Path.GetTempPath(), "Level1", "objects.bytes") + ": Cannot find level objects config. (the file does not exist)", error.Message);
         Assert.True(level.preloaded);
         level.Preload();
         Assert.Throws<InvalidOperationException>(() => level.GetCachedObjects((DifficultyLevel)5));

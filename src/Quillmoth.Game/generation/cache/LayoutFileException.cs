@@ -3,8 +3,14 @@ namespace ObstacleGroupSystem;
 /// <summary>A layout cache file that cannot be read, with the file named.</summary>
 public sealed class LayoutFileException : Exception
 {
-    public LayoutFileException(string message, Exception? inner = null)
-        : base(message, inner)
+    public LayoutFileException(string filePath, string problem, Exception? inner = null)
+        : base($"{filePath}: {problem}", inner)
     {
+        FilePath = filePath;
+        Problem = problem;
     }
+
+    public string FilePath { get; }
+
+    public string Problem { get; }
 }

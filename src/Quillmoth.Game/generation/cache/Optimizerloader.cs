@@ -35,6 +35,10 @@ public static class Optimizerloader
     public static Task Prefetch(ResourceStore store, string resourcePath) =>
         Prefetched.GetOrAdd(FileOf(store, resourcePath), _ => Task.Run(() => Read(store, resourcePath)));
 
+    /// <summary>Hands <paramref name="level"/> to the next read of that file, for a caller that has read it early to check it.</summary>
+    public static void KeepForNextRead(ResourceStore store, string resourcePath, OptimizerObjectLevel level) =>
+        Prefetched[FileOf(store, resourcePath)] = Task.FromResult(level);
+
     public static OptimizerObjectLevel LoadObjects(ResourceStore store, string resourcePath)
     {
         if (Prefetched.TryRemove(FileOf(store, resourcePath), out var started))
@@ -71,7 +75,7 @@ public static class Optimizerloader
         }
         catch (RecordGraphException e)
         {
-            throw new LayoutFileException($"{fileName}: {e.Message}", e);
+            throw new LayoutFileException(fileName, e.Message, e);
         }
     }
 

@@ -63,6 +63,7 @@ public class ObstacleGenerator : Component, Player.IRespawnPointSource
     private readonly Stack<ObstacleObjectToDisplay> shownEntries = new();
     private ProcessObjectBeforeReset? placeCallback;
     private ObstacleObjectToDisplay? placing;
+    private bool cycleReported;
 
     protected override void OnCreated()
     {
@@ -150,8 +151,7 @@ public class ObstacleGenerator : Component, Player.IRespawnPointSource
             }
             else if (e.neededDisplayedBefore.Count > 0)
             {
-                DisplayNeddedObjectsBefore(e.neededDisplayedBefore, 0);
-                e.neededDisplayedBefore.Clear();
+                ShowPrerequisites(e);
                 i = 0;
             }
             else
@@ -168,6 +168,26 @@ public class ObstacleGenerator : Component, Player.IRespawnPointSource
     /// <summary>The first look-ahead has run: what the opening view needs is in the world.</summary>
     [NotContent]
     public bool displayedOnce;
+
+    private void ShowPrerequisites(ObstacleObjectToDisplay e)
+    {
+        try
+        {
+            DisplayNeddedObjectsBefore(e.neededDisplayedBefore, 0);
+        }
+        catch (InvalidOperationException ex) when (ex.Message == TooManyLoopsText)
+        {
+            // Items that wait for each other would fail again at every tick and every area: said once,
+            // and the items are shown without waiting.
+            if (!cycleReported)
+            {
+                cycleReported = true;
+                Runtime.Log.Error($"[ObstacleGenerator] Items of one group wait for each other to be shown (from {e.objectToDisplay.objectFullName} at x {e.globalX:0.##}); they are shown without waiting");
+            }
+        }
+
+        e.neededDisplayedBefore.Clear();
+    }
 
     /// <summary>Shows every pending entry with one of <paramref name="ids"/> at once, their own prerequisites first.</summary>
     public void DisplayNeddedObjectsBefore(List<Guid> ids, int loopNumber)

@@ -52,6 +52,12 @@ public class ObjectPooler : Component
         PrepareContainers();
 
         var level = gameLevelsService?.GetActualLevel();
+        if (level is Level round)
+        {
+            // Damaged world content stops the game here, before any copy is made.
+            WorldContent.Check(round);
+        }
+
         if (level is not null)
         {
             Instantiate(level.GetObjectPoolingPatterns(), templatesPatternsContainer!.Transform);
