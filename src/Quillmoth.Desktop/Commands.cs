@@ -37,9 +37,8 @@ public static class Commands
                 // the menu's play then builds from this reading instead of reading the file again.
                 host.Runtime.Scenes.ReadAhead(StartScene).GetAwaiter().GetResult();
             }
-
-            DamagedContentStop.CheckSelectedWorld(preferences, log);
         });
+        DamagedContentStop.CheckSelectedWorldSoon(runtime, preferences, log);
         PicturesBehind(host, pictures, log);
         host.Run();
         DamagedContentStop.ThrowIfStopped(runtime, host);
@@ -81,8 +80,8 @@ public static class Commands
         DamagedContentStop.Guard(host, () =>
         {
             OpenAndLoad(host, scene, log);
-            DamagedContentStop.CheckSelectedWorld(preferences, log);
         }, ShotsOfTheScreen(host, shots, saved));
+        DamagedContentStop.CheckSelectedWorldSoon(runtime, preferences, log);
         PicturesBehind(host, pictures, log);
         var next = 0;
         var drawnAfterLast = false;
@@ -197,7 +196,6 @@ public static class Commands
         Rounds.PrefetchLayout(host.Runtime.Preferences);
         var player = AddPlayer(host.Runtime, options);
         var library = RenderSystem.For(host.Runtime).Pictures;
-        DamagedContentStop.CheckSelectedWorld(host.Runtime.Preferences, log);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var pictures = library.BuildAllInBackground();
         host.LoadScene(scene);
@@ -208,6 +206,7 @@ public static class Commands
         Console.WriteLine($"scene start: {startMs:0.0} ms (scene \"{scene}\" loaded in {sceneMs:0.0} ms while {library.Count} pictures were made: {library.DrawnCount} drawn, {library.CachedCount} from the cache in {library.Cache?.Folder})");
         var topSpeed = options.TopSpeed ? host.Runtime.AddSystem(new TopSpeedHold()) : null;
         Console.WriteLine(new HeadlessBench(host, scene, player, topSpeed, options.BySource).Run(options.WarmupSeconds, options.Frames));
+        DamagedContentStop.ThrowIfStopped(host.Runtime, null);
         Console.WriteLine(StartBench.LevelStarts(host, StartScene));
         Console.WriteLine(StartBench.FirstFrames());
         return ErrorCount(log);
@@ -222,7 +221,6 @@ public static class Commands
         Rounds.Select(runtime.Preferences, Rounds.RequireOpen(options.Round), log);
         Configure(runtime);
         Rounds.PrefetchLayout(runtime.Preferences);
-        DamagedContentStop.CheckSelectedWorld(runtime.Preferences, log);
         var player = AddPlayer(runtime, options);
         if (options.TopSpeed)
         {
@@ -232,6 +230,7 @@ public static class Commands
         var pictures = StartPictures(runtime);
         using var host = new RaylibWindowHost(runtime, new RaylibWindowOptions { VSync = false, FrameCap = 0, Antialiasing = DisplaySettings.ParseMsaa(options.Msaa), Audio = false, Resizable = false });
         OpenAndLoad(host, scene, log);
+        DamagedContentStop.ThrowIfStopped(runtime, host);
         if (!FinishPictures(host, pictures, log))
         {
             return ExitCodes.Failed;

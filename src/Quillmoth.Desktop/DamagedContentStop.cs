@@ -40,6 +40,13 @@ public static class DamagedContentStop
         log?.Info($"The world of {round} was read and checked in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
     }
 
+    /// <summary>
+    /// Checks the selected round's world on the window's second frame, so the first screen is not held up
+    /// by it; a damaged file stops the game there.
+    /// </summary>
+    public static void CheckSelectedWorldSoon(Runtime runtime, PreferencesStore preferences, Quillmoth.Engine.Diagnostics.EngineLog log) =>
+        runtime.AddSystem(new SecondFrameCheck(preferences, log));
+
     /// <summary>Runs <paramref name="work"/>; a damaged file it meets is shown in the window before it ends the program.</summary>
     public static void Guard(RaylibWindowHost host, Action work, Func<double, bool>? keepShowing = null)
     {
@@ -83,5 +90,35 @@ public static class DamagedContentStop
             "The game cannot start: one of its files is damaged",
             new[] { damaged.FilePath, problem, "Installing the game again repairs it. Press any key to close." },
             keepShowing ?? (seconds => seconds < ScreenSeconds));
+    }
+
+    private sealed class SecondFrameCheck : IEngineSystem
+    {
+        private readonly PreferencesStore preferences;
+        private readonly Quillmoth.Engine.Diagnostics.EngineLog log;
+        private int frames;
+
+        public SecondFrameCheck(PreferencesStore preferences, Quillmoth.Engine.Diagnostics.EngineLog log)
+        {
+            this.preferences = preferences;
+            this.log = log;
+        }
+
+        public void OnFrameStart(Runtime runtime)
+        {
+            if (++frames != 2)
+            {
+                return;
+            }
+
+            try
+            {
+                CheckSelectedWorld(preferences, log);
+            }
+            catch (ContentException damaged)
+            {
+                runtime.StopForDamagedContent(damaged);
+            }
+        }
     }
 }

@@ -42,9 +42,11 @@ public sealed class DamagedWorldTests
     }
 
     [SkippableTheory]
-    [InlineData("layout cut short")]
-    [InlineData("pattern file that does not parse")]
-    public void In_the_window_the_damaged_file_is_shown_before_the_program_ends(string damage)
+    [InlineData("layout cut short", "Gameplay")]
+    [InlineData("pattern file that does not parse", "Gameplay")]
+    [InlineData("layout cut short", "MenuScene")]
+    [InlineData("a type the groups place left out of the pool", "MenuScene")]
+    public void In_the_window_the_damaged_file_is_shown_before_the_program_ends(string damage, string scene)
     {
         DisplayRequirement.Check();
         var (_, file, apply, expected) = Case(damage);
@@ -52,14 +54,14 @@ public sealed class DamagedWorldTests
         apply(content, file);
         var shot = System.IO.Path.Combine(content.DataDir, "damaged.png");
 
-        var run = content.Run("screenshot", "--scene", "Gameplay", "--round", "round_1", "--seconds", "0.5", "--out", shot);
+        var run = content.Run("screenshot", "--scene", scene, "--round", "round_1", "--seconds", "0.5", "--out", shot);
 
         if (run.ExitCode == ProgramRunner.DisplayUnavailableExitCode)
         {
             DisplayRequirement.Unavailable(run.Errors.Trim());
         }
 
-        AssertStopped(content, run, damage, file, expected);
+        AssertStopped(content, run, damage, damage.Contains("left out", StringComparison.Ordinal) ? Layout : file, expected);
         Assert.True(File.Exists(shot), $"{damage}: no picture of the screen");
         Assert.True(PngPixels.Load(shot).DistinctColours() > 2, $"{damage}: the screen is blank");
     }
