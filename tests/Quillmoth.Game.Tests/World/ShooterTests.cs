@@ -255,6 +255,31 @@ public sealed class ShooterTests : IDisposable
         Assert.True(inFlight().Count <= flying, $"{inFlight().Count} shots in flight after 2 minutes in the pool, {flying} when it was parked");
     }
 
+    [Theory]
+    [InlineData("cannon", 60)]
+    [InlineData("cannon", 7)]
+    [InlineData("cannon", 20)]
+    [InlineData("vertical cannon", 60)]
+    [InlineData("vertical cannon", 7)]
+    public void A_shot_flies_as_fast_at_any_frame_rate(string kind, int framesPerSecond)
+    {
+        host.FrameTime = 1f / framesPerSecond;
+        host.StepSeconds(1f);
+        SetState(GameStatesMachine.States.Playing);
+        var inFlight = ArmedGun(kind);
+        host.Step();
+        var shot = inFlight()[0];
+        var from = shot.Transform.Position;
+        // A short flight, so that even a shot many times too fast is still on its way when measured.
+        var frames = Math.Max(2, framesPerSecond / 4);
+
+        host.Step(frames);
+
+        var expected = 3.4f * frames / framesPerSecond;
+        var flown = Vector3.Distance(from, shot.Transform.Position);
+        Assert.True(MathF.Abs(flown - expected) <= expected * 0.15f, $"{flown:0.00} flown in {frames} frames at {framesPerSecond} fps, {expected:0.00} expected");
+    }
+
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

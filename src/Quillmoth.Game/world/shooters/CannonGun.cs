@@ -74,7 +74,9 @@ public class CannonGun : Component
 
     public void MoveBullets()
     {
-        var step = Time.SmoothDeltaTime * BooletSpeed;
+        // Shots move once per physics step, and a slow frame holds several steps: the frame's length
+        // here would make them several times faster at a low frame rate.
+        var step = Time.FixedDeltaTime * BooletSpeed;
         foreach (var bullet in Bullets)
         {
             if (IsAlive(bullet))
