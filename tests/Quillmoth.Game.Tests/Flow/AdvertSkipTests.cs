@@ -1,0 +1,72 @@
+using Ads;
+using Quillmoth.Engine;
+using Quillmoth.Engine.Input;
+using Quillmoth.Engine.UI;
+using Quillmoth.Game.Tests.Core;
+using UI;
+
+namespace Quillmoth.Game.Tests.Flow;
+
+public sealed class AdvertSkipTests
+{
+    private static readonly AdvertSettings Slow = new() { LoadSeconds = 0.1f, AdvertSeconds = 5f, SkipAfterSeconds = 1f };
+
+    public static TheoryData<string, float, bool> SkipPresses => new()
+    {
+        // how skip is pressed, seconds after the skip control appears, whether the advert is skipped
+        { "Enter", 0.1f, false },
+        { "Enter", 0.7f, true },
+        { "Escape", 0.2f, false },
+        { "Escape", 0.7f, true },
+        { "click", 0.2f, false },
+        { "click", 0.7f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkipPresses))]
+    public void The_skip_control_takes_presses_only_once_it_has_settled(string how, float after, bool skipped)
+    {
+        AdvertScreen screen = null!;
+        UIButton skip = null!;
+        using var scene = new CoreScene(s =>
+        {
+            SceneBuilder.Add<RewardsAds>(s.Root("RewardsAds"));
+            var canvas = s.Root("AdvertCanvas");
+            SceneBuilder.Add<Canvas>(canvas);
+            screen = SceneBuilder.Add<AdvertScreen>(SceneBuilder.Child(canvas, "Advert"));
+            var poster = SceneBuilder.Child(screen.GameObject, "Screen");
+            SceneBuilder.Add<UIRect>(poster).Stretch();
+            var control = SceneBuilder.Child(poster, "Skip");
+            SceneBuilder.Add<UIRect>(control).SizeDelta = new System.Numerics.Vector2(220f, 76f);
+            skip = SceneBuilder.Add<UIButton>(control);
+            screen.screen = poster;
+            screen.skipControl = control;
+            screen.skipButton = skip;
+            poster.SetActive(false);
+        });
+        var host = scene.Host;
+        var ads = host.Get<RewardsAds>("RewardsAds");
+        ads.provider = new LocalAdvertProvider(Slow);
+        ads.provider.Initialize("test", testMode: true);
+        screen.provider = ads.provider;
+        host.Step();
+        ads.PlayGameOver();
+        Assert.True(host.StepUntil(() => skip.GameObject.ActiveInHierarchy, 3f), "the skip control appears");
+
+        host.StepSeconds(after);
+        var r = skip.GetComponent<UIRect>()!.WorldRect;
+        switch (how)
+        {
+            case "click":
+                host.Tap(new System.Numerics.Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
+                break;
+            default:
+                host.TapKey(Enum.Parse<Key>(how));
+                break;
+        }
+
+        host.Step(3);
+
+        Assert.Equal(skipped, ads.Provider.Showing is null);
+    }
+}
