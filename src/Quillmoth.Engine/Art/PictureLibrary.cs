@@ -165,8 +165,8 @@ public sealed class PictureLibrary
 
     public Picture GetPicture(string key) => Get(key).Picture;
 
-    /// <summary>Draws every picture not yet drawn, several at a time, e.g. behind a loading screen.</summary>
-    public void BuildAll()
+    /// <summary>Draws every picture not yet drawn, several at a time (<paramref name="workers"/> at most; -1 for as many as there are cores), e.g. behind a loading screen.</summary>
+    public void BuildAll(int workers = -1)
     {
         string[] pending;
         lock (gate)
@@ -176,7 +176,7 @@ public sealed class PictureLibrary
 
         try
         {
-            Parallel.ForEach(pending, key => Get(key));
+            Parallel.ForEach(pending, new ParallelOptions { MaxDegreeOfParallelism = workers }, key => Get(key));
         }
         catch (AggregateException error) when (error.InnerExceptions.Count > 0)
         {
@@ -189,8 +189,11 @@ public sealed class PictureLibrary
         }
     }
 
-    /// <summary>Starts <see cref="BuildAll"/> on the thread pool.</summary>
-    public Task BuildAllInBackground() => Task.Run(BuildAll);
+    /// <summary>
+    /// Starts <see cref="BuildAll"/> on the thread pool with half the cores: the other half are left to the
+    /// window and scene that start meanwhile, which with every core drawing took a third longer to open.
+    /// </summary>
+    public Task BuildAllInBackground() => Task.Run(() => BuildAll(Math.Max(1, Environment.ProcessorCount / 2)));
 
     /// <summary>
     /// What a cached copy of the picture is checked against: the key, the edge setting and the digest of

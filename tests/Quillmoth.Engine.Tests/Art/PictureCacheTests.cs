@@ -162,7 +162,7 @@ public sealed class PictureCacheTests : IDisposable
             return library.GetPicture("left");
         });
 
-        var error = Assert.Throws<InvalidOperationException>(library.BuildAll);
+        var error = Assert.Throws<InvalidOperationException>(() => library.BuildAll());
 
         Assert.Contains("asks for itself", error.Message);
     }
