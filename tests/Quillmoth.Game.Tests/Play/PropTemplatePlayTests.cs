@@ -114,6 +114,40 @@ public sealed class PropTemplatePlayTests : IDisposable
         Assert.True(heart.Transform.Find("Body/Visuals/Boards")!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Level1/Items/Level1/Ground/EmptyDestroyableBox")]
+    [InlineData("Level1/Items/Level1/Objects/HeartBox")]
+    [InlineData("Level1/Items/Level1/Objects/MagnetBonusBox")]
+    public void The_boards_of_a_burst_box_land_on_the_ground_and_rest_there(string template)
+    {
+        Start();
+        var box = Place(template, 12f);
+        var container = box.GetComponentInChildren<BoxContainer>()!;
+        var heroShape = scene.Host.Find("Player")!.GetComponentInChildren<Quillmoth.Engine.Physics2D.Collider2D>()!;
+        container.OnCollisionEnter2D(new Quillmoth.Engine.Physics2D.Collision2D(heroShape, container.GetComponent<Quillmoth.Engine.Physics2D.Collider2D>()!));
+        Assert.True(container.IsDestroyed());
+        var boards = box.GetComponentInChildren<global::Common.Objects.Destroying>()!.pices;
+
+        scene.Host.StepSeconds(0.2f);
+        Assert.Contains(boards, board => board.Transform.Position.Y > Ground + 0.3f);
+        scene.Host.StepSeconds(2.5f);
+        var landed = boards.Select(board => board.Transform.Position).ToArray();
+        scene.Host.StepSeconds(1f);
+
+        for (var i = 0; i < boards.Count; i++)
+        {
+            var at = boards[i].Transform.Position;
+            Assert.InRange(at.Y, Ground, Ground + 0.3f);
+            Assert.Equal(landed[i], at);
+            Assert.True(boards[i].GameObject.ActiveInHierarchy, $"board {i} still shows");
+        }
+
+        box.BroadcastMessage("OnObjectPoolingReset");
+        container.OnCollisionEnter2D(new Quillmoth.Engine.Physics2D.Collision2D(heroShape, container.GetComponent<Quillmoth.Engine.Physics2D.Collider2D>()!));
+        scene.Host.StepSeconds(0.2f);
+        Assert.Contains(boards, board => board.Transform.Position.Y > Ground + 0.3f);
+    }
+
     [Fact]
     public void The_ball_tower_drops_a_ball_that_lands_and_rolls_at_the_hero()
     {
