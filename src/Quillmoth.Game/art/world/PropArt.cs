@@ -326,7 +326,7 @@ internal static class PropArt
     /// The respawn post: a short stake with a moth-lamp that glows. The picture's pivot lies one unit above
     /// the ground line, where the hero is put back.
     /// </summary>
-    public static SpriteSheet RespawnPost()
+    public static SpriteSheet RespawnPost(bool grass = true)
     {
         var sketch = new Sketch(84, 170);
         const float Ground = 166f;
@@ -342,8 +342,12 @@ internal static class PropArt
         sketch.FillEllipse(36f, 34f, 6f, 4f, Tint.Hex("#FF6FA8").WithAlpha(0.9f));
         sketch.FillEllipse(48f, 34f, 6f, 4f, Tint.Hex("#FF6FA8").WithAlpha(0.9f));
         sketch.FillEllipse(42f, 36f, 2.4f, 6f, Tint.Hex("#3B2146"));
-        var tuft = Outlines.Band(20f, 64f, x => Ground - 8f - (5f * MathF.Abs(MathF.Sin(x * 0.4f))), _ => Ground + 1f);
-        sketch.Inked(tuft, GroundPattern.Grass, Craft.LeafInk, 1.8f);
+        if (grass)
+        {
+            var tuft = Outlines.Band(20f, 64f, x => Ground - 8f - (5f * MathF.Abs(MathF.Sin(x * 0.4f))), _ => Ground + 1f);
+            sketch.Inked(tuft, GroundPattern.Grass, Craft.LeafInk, 1.8f);
+        }
+
         return SpriteSheet.Single(sketch.Picture, new Vector2(0.5f, (4f + 100f) / sketch.Picture.Height));
     }
 
@@ -430,7 +434,7 @@ internal static class PropArt
     }
 
     /// <summary>A cover wall of red bricks; the tall one is a column 1 × 3 units, the other a broken wall 2 × 2.</summary>
-    public static SpriteSheet BrickWall(bool tall)
+    public static SpriteSheet BrickWall(bool tall, bool overgrown = true)
     {
         var (width, height) = tall ? (108, 304) : (208, 204);
         var sketch = new Sketch(width, height);
@@ -469,8 +473,12 @@ internal static class PropArt
         }
 
         sketch.Stroke(outline, 3f, brickInk, closed: true);
-        var ivy = Outlines.Band(4f, width * 0.45f, x => ground - 40f - (18f * MathF.Abs(MathF.Sin(x * 0.08f))), _ => ground);
-        sketch.Inked(ivy, GroundPattern.Grass, Craft.LeafInk, 2f, new LinearGradient(new Vector2(0f, ground - 60f), new Vector2(0f, ground), new ColorRamp(GroundPattern.GrassLight, GroundPattern.GrassDark)));
+        if (overgrown)
+        {
+            var ivy = Outlines.Band(4f, width * 0.45f, x => ground - 40f - (18f * MathF.Abs(MathF.Sin(x * 0.08f))), _ => ground);
+            sketch.Inked(ivy, GroundPattern.Grass, Craft.LeafInk, 2f, new LinearGradient(new Vector2(0f, ground - 60f), new Vector2(0f, ground), new ColorRamp(GroundPattern.GrassLight, GroundPattern.GrassDark)));
+        }
+
         return Craft.Standing(sketch);
     }
 
