@@ -3,7 +3,8 @@
 // The hero coming apart and back together. "_DissolveScale" 0 shows the hero whole and 1 shows
 // nothing. In between, the noisy parts below the cut turn to a faint cold shimmer that fades out
 // towards 1, with a bright rim along the cut, so that ghost mode (0.35 to 0.6) reads as a
-// flickering see-through hero and the re-forming (1 down to 0) as the hero gathering itself.
+// flickering see-through hero that keeps its dark outline, and the re-forming (1 down to 0) as the
+// hero gathering itself.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -75,12 +76,15 @@ void main()
     float band = 0.08;
     float cutoff = scale * (1.0 + band);
     float rim = 1.0 - smoothstep(0.0, band, abs(value - cutoff));
-    vec3 cold = mix(texel.rgb, _DissolveColor.rgb, 0.65);
+    // The hero's dark ink keeps its darkness and most of its cover, so a see-through hero still shows
+    // its outline against a pale sky or a busy wood: ghostly, but never lost in the scenery.
+    float ink = 1.0 - smoothstep(0.12, 0.4, dot(texel.rgb, vec3(0.299, 0.587, 0.114)));
+    vec3 cold = mix(texel.rgb, _DissolveColor.rgb, 0.65 * (1.0 - ink));
     float faded = 1.0 - smoothstep(0.55, 1.0, scale);
     if (value < cutoff)
     {
-        // The part already gone: a faint see-through glow that vanishes towards 1.
-        finalColor = vec4(mix(cold, vec3(1.0), rim * 0.6), texel.a * (0.35 * faded + rim * 0.5 * faded));
+        // The part already gone: a see-through glow that vanishes towards 1.
+        finalColor = vec4(mix(cold, vec3(1.0), rim * 0.6), texel.a * (mix(0.5, 0.8, ink) * faded + rim * 0.5 * faded));
         return;
     }
 
@@ -88,5 +92,6 @@ void main()
     // turns solid again on its way to 0.
     float ghost = smoothstep(0.1, 0.4, scale);
     vec3 body = mix(texel.rgb, cold, 0.45 * ghost);
-    finalColor = vec4(mix(body, _DissolveColor.rgb * 1.4, rim * _DissolveColor.a), texel.a * (1.0 - 0.5 * ghost * faded - 0.5 * (1.0 - faded)));
+    float seeThrough = mix(0.3, 0.1, ink) * ghost;
+    finalColor = vec4(mix(body, _DissolveColor.rgb * 1.4, rim * _DissolveColor.a), texel.a * (1.0 - seeThrough * faded - 0.5 * (1.0 - faded)));
 }
