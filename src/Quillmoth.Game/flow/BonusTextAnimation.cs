@@ -14,6 +14,9 @@ public class BonusTextAnimation : Component
 
     public UIText? text;
 
+    /// <summary>Dark copies around the text that swell with it: a bold edge that reads on a bright sky.</summary>
+    public List<UIText> outline = new();
+
     [NotContent]
     public bool anim;
 
@@ -27,6 +30,7 @@ public class BonusTextAnimation : Component
         }
 
         text.FontSize = Math.Min(maxSize, text.FontSize + maxSizeJump);
+        FollowSize();
     }
 
     /// <summary>A pickup while the text still shows keeps the first pickup's end time: the text is not drawn out.</summary>
@@ -52,8 +56,17 @@ public class BonusTextAnimation : Component
         if (text is not null)
         {
             text.FontSize = 1f;
+            FollowSize();
         }
 
         anim = false;
+    }
+
+    private void FollowSize()
+    {
+        foreach (var edge in outline)
+        {
+            edge.FontSize = text!.FontSize;
+        }
     }
 }

@@ -356,6 +356,23 @@ public sealed class BonusTextTests : IDisposable
         Assert.Equal(1f, bricks.text.FontSize);
     }
 
+    [Fact]
+    public void The_dark_edge_of_an_announcement_swells_and_goes_with_its_text()
+    {
+        var info = scene.Host.Get<BonusInfo>("BonusInfoText");
+        var bricks = info.extraBricks!;
+        var edge = new GameObject("Edge").AddComponent<Quillmoth.Engine.UI.UIText>();
+        edge.FontSize = 1f;
+        bricks.outline.Add(edge);
+
+        info.PlayExtraBricks();
+        scene.Host.Step(3);
+        Assert.Equal(bricks.text!.FontSize, edge.FontSize);
+        Assert.True(edge.FontSize > 1f);
+        scene.Host.StepSeconds(1.1f);
+        Assert.Equal(1f, edge.FontSize);
+    }
+
     [Theory]
     [InlineData(0.2f)]
     [InlineData(0.5f)]
