@@ -26,6 +26,7 @@ public static class GameSounds
     public const string DoubleJump = "sfx/double_jump";
     public const string Slide = "sfx/slide";
     public const string Landing = "sfx/landing";
+    public const string Bump = "sfx/bump";
     public const string HeartLost = "sfx/heart_lost";
     public const string Death = "sfx/death";
     public const string Reform = "sfx/reform";
@@ -75,6 +76,11 @@ public static class GameSounds
         Effect(Landing, () => Layer(
             new Tone { Waveform = Waveform.Sine, Frequency = 120f, EndFrequency = 60f, Duration = 0.12f, Envelope = Envelope.Hit, Volume = 0.5f },
             new Tone { Waveform = Waveform.Noise, Frequency = 0f, Duration = 0.1f, Envelope = Envelope.Hit, Volume = 0.25f, LowPassHz = 900f, Seed = 7 }));
+        // A dull wooden knock, lower and harder than a landing: the hero has run into something.
+        Effect(Bump, () => Layer(
+            new Tone { Waveform = Waveform.Sine, Frequency = 95f, EndFrequency = 45f, Duration = 0.16f, Envelope = Envelope.Hit, Volume = 0.8f },
+            new Tone { Waveform = Waveform.Triangle, Frequency = 310f, EndFrequency = 140f, Duration = 0.07f, Envelope = Envelope.Hit, Volume = 0.45f },
+            new Tone { Waveform = Waveform.Noise, Frequency = 0f, Duration = 0.08f, Envelope = Envelope.Hit, Volume = 0.35f, LowPassHz = 1400f, Seed = 11 }));
         Effect(HeartLost, () => Sequence(0.12f,
             new Tone { Waveform = Waveform.Square, Duty = 0.5f, Frequency = NotePitch.Frequency("A4"), Duration = 0.14f, Envelope = Envelope.Blip, Volume = 0.3f, LowPassHz = 2500f },
             new Tone { Waveform = Waveform.Square, Duty = 0.5f, Frequency = NotePitch.Frequency("E4"), Duration = 0.14f, Envelope = Envelope.Blip, Volume = 0.3f, LowPassHz = 2500f },
