@@ -1,3 +1,0 @@
-namespace nkast.Aether.Physics2D.Collision;
-
-public delegate bool BroadPhaseQueryCallback(int proxyId);

@@ -1,8 +1,0 @@
-namespace nkast.Aether.Physics2D.Common.Decomposition.CDT;
-
-internal class TriangulationConstraint
-{
-	public TriangulationPoint P;
-
-	public TriangulationPoint Q;
-}
