@@ -1,0 +1,117 @@
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Quillmoth.Engine.Tests.Physics2D;
+
+/// <summary>
+/// What the patches to the physics library are for: once a world has run a little, the steps that test a
+/// sensor's overlap and the steps that solve a time of impact allocate nothing. Aether alone, no bridge.
+/// </summary>
+public sealed class AetherAllocationTests
+{
+    private const float Step = 1f / 60f;
+
+    public enum Shape
+    {
+        Circle,
+        Box,
+        Chain,
+    }
+
+    [Theory]
+    [InlineData(Shape.Circle, Shape.Box)]
+    [InlineData(Shape.Box, Shape.Box)]
+    [InlineData(Shape.Box, Shape.Circle)]
+    [InlineData(Shape.Circle, Shape.Chain)]
+    public void A_body_moving_through_a_sensor_steps_without_allocating(Shape moving, Shape sensor)
+    {
+        var world = new World(Vector2.Zero);
+        var zone = world.CreateBody(Vector2.Zero, 0f, BodyType.Static);
+        Attach(zone, sensor, 4f).IsSensor = true;
+        var mover = world.CreateBody(new Vector2(-3f, 0f), 0f, BodyType.Dynamic);
+        Attach(mover, moving, 0.5f);
+        mover.SleepingAllowed = false;
+        mover.LinearVelocity = new Vector2(1f, 0f);
+
+        Run(world, 30);
+        var bytes = AllocatedWhile(() => Run(world, 120));
+
+        Assert.True(mover.ContactList is { Contact.FixtureA.IsSensor: true } or { Contact.FixtureB.IsSensor: true }, "the mover is inside the sensor's bounds");
+        Assert.InRange(mover.Position.X, -1f, 1f);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void A_fast_ball_bouncing_between_thin_walls_solves_its_times_of_impact_without_allocating()
+    {
+        var world = new World(Vector2.Zero);
+        var walls = world.CreateBody(Vector2.Zero, 0f, BodyType.Static);
+        walls.CreateRectangle(0.1f, 4f, 1f, new Vector2(-5f, 0f));
+        walls.CreateRectangle(0.1f, 4f, 1f, new Vector2(5f, 0f));
+        var ball = world.CreateBody(Vector2.Zero, 0f, BodyType.Dynamic);
+        var fixture = ball.CreateCircle(0.1f, 1f);
+        fixture.Restitution = 1f;
+        fixture.Friction = 0f;
+        ball.SleepingAllowed = false;
+        // 1.5 units a step against walls a tenth of a unit thick: only the time-of-impact solver keeps it in.
+        ball.LinearVelocity = new Vector2(90f, 0f);
+
+        var bounces = 0;
+        var heading = 1;
+        var farthest = 0f;
+        void Bounce()
+        {
+            world.Step(Step);
+            if (Math.Sign(ball.LinearVelocity.X) != heading)
+            {
+                heading = -heading;
+                bounces++;
+            }
+
+            farthest = MathF.Max(farthest, MathF.Abs(ball.Position.X));
+        }
+
+        for (var i = 0; i < 30; i++)
+        {
+            Bounce();
+        }
+
+        var warmed = bounces;
+        var bytes = AllocatedWhile(() =>
+        {
+            for (var i = 0; i < 120; i++)
+            {
+                Bounce();
+            }
+        });
+
+        Assert.True(bounces - warmed >= 10, $"{bounces - warmed} bounces measured");
+        Assert.True(farthest < 5f, $"the ball got through a wall to {farthest}");
+        Assert.Equal(0, bytes);
+    }
+
+    private static Fixture Attach(Body body, Shape shape, float size) => shape switch
+    {
+        Shape.Circle => body.CreateCircle(size, 1f),
+        Shape.Box => body.CreateRectangle(2f * size, 2f * size, 1f, Vector2.Zero),
+        _ => body.CreateChainShape(new Vertices
+        {
+            new(-size, -0.2f), new(-size / 2f, 0.2f), new(0f, -0.2f), new(size / 2f, 0.2f), new(size, -0.2f),
+        }),
+    };
+
+    private static void Run(World world, int steps)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            world.Step(Step);
+        }
+    }
+
+    private static long AllocatedWhile(Action work)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        work();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
