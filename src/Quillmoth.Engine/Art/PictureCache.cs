@@ -7,8 +7,9 @@ using System.Text;
 namespace Quillmoth.Engine.Art;
 
 /// <summary>
-/// Drawn pictures kept on disk between runs, one file per picture key, each stamped with the fingerprint
-/// of the recipe that drew it and of every picture that recipe built on. An entry is used only when those
+/// Drawn pictures kept on disk between runs, one file per picture key and recipe fingerprint, each stamped
+/// with the fingerprint of the recipe that drew it and of every picture that recipe built on; an entry no
+/// run has used for <see cref="KeptUnused"/> is pruned. An entry is used only when those
 /// fingerprints match and its checksum holds; a stale, damaged or unreadable entry is simply drawn again
 /// and rewritten. Files are written to a temporary name and moved into place, so a crash never leaves half
 /// an entry under the real name. The checksum is a 64-bit xxHash, cheap enough to check on every read of
@@ -166,11 +167,46 @@ public sealed class PictureCache
         return Path.Combine(root, "QuillmothRunner", "pictures");
     }
 
-    /// <summary>The entry's file: a hash of the key, so no key can name a path outside the folder.</summary>
-    public string PathOf(string key)
+    /// <summary>How long an entry no run has read or written is kept.</summary>
+    public static readonly TimeSpan KeptUnused = TimeSpan.FromDays(30);
+
+    /// <summary>
+    /// The entry's file: a hash of the key and the recipe's fingerprint, so no key can name a path outside
+    /// the folder, and two builds that draw a picture differently (a debug and a release build, say) each
+    /// keep their own entry instead of redrawing over each other's.
+    /// </summary>
+    public string PathOf(string key, ReadOnlySpan<byte> fingerprint)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(key));
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(key + "\n" + Convert.ToHexString(fingerprint)));
         return Path.Combine(Folder, Convert.ToHexString(hash, 0, 16).ToLowerInvariant() + ".qpic");
+    }
+
+    /// <summary>Removes the entries no run has read or written for <paramref name="unused"/>; returns how many went.</summary>
+    public int PruneUnused(TimeSpan unused)
+    {
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(Folder))
+            {
+                return 0;
+            }
+
+            var before = DateTime.UtcNow - unused;
+            foreach (var file in Directory.EnumerateFiles(Folder, "*.qpic"))
+            {
+                if (File.GetLastWriteTimeUtc(file) < before)
+                {
+                    TryDelete(file);
+                    removed++;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        return removed;
     }
 
     public bool TryLoad(string key, ReadOnlySpan<byte> fingerprint, out SpriteSheet sheet) =>
@@ -187,9 +223,9 @@ public sealed class PictureCache
         sheet = null!;
         uses = [];
         byte[] bytes;
+        var path = PathOf(key, fingerprint);
         try
         {
-            var path = PathOf(key);
             if (!File.Exists(path))
             {
                 return false;
@@ -204,7 +240,13 @@ public sealed class PictureCache
 
         try
         {
-            return TryDecode(bytes, key, fingerprint, fingerprintOf, out sheet, out uses);
+            if (!TryDecode(bytes, key, fingerprint, fingerprintOf, out sheet, out uses))
+            {
+                return false;
+            }
+
+            MarkUsed(path);
+            return true;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -222,7 +264,23 @@ public sealed class PictureCache
     {
         ArgumentNullException.ThrowIfNull(sheet);
         ArgumentNullException.ThrowIfNull(uses);
-        return TryWrite(PathOf(key), Encode(key, fingerprint, sheet, uses));
+        return TryWrite(PathOf(key, fingerprint), Encode(key, fingerprint, sheet, uses));
+    }
+
+    /// <summary>An entry read is an entry in use: its time is moved on (at most once a day), so pruning keeps it.</summary>
+    private static void MarkUsed(string path)
+    {
+        try
+        {
+            var now = DateTime.UtcNow;
+            if (File.GetLastWriteTimeUtc(path) < now - TimeSpan.FromDays(1))
+            {
+                File.SetLastWriteTimeUtc(path, now);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private bool TryWrite(string path, byte[] bytes)

@@ -186,6 +186,7 @@ public sealed class PictureLibrary
         finally
         {
             Cache?.TrySaveFingerprints();
+            Cache?.PruneUnused(PictureCache.KeptUnused);
         }
     }
 

@@ -43,7 +43,7 @@ public sealed class PictureCacheTests : IDisposable
     {
         var first = Library(out _);
         first.Get("hero");
-        var path = first.Cache!.PathOf("hero");
+        var path = first.Cache!.PathOf("hero", first.FingerprintOf("hero"));
         var bytes = File.ReadAllBytes(path);
         switch (damage)
         {
@@ -59,7 +59,7 @@ public sealed class PictureCacheTests : IDisposable
                 break;
             default:
                 // The same key stamped by other code reads as stale.
-                Assert.True(first.Cache.TrySave("hero", new byte[32], first.Get("hero")));
+                File.WriteAllBytes(path, PictureCache.Encode("hero", new byte[32], first.Get("hero"), []));
                 break;
         }
 
@@ -80,7 +80,7 @@ public sealed class PictureCacheTests : IDisposable
     {
         var first = Library(out _);
         first.Get("hero");
-        var path = first.Cache!.PathOf("hero");
+        var path = first.Cache!.PathOf("hero", first.FingerprintOf("hero"));
         var body = PictureCache.BodyOf(File.ReadAllBytes(path));
         var damaged = damage switch
         {
@@ -103,14 +103,49 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public void Two_builds_that_draw_a_picture_differently_keep_an_entry_each()
+    {
+        var first = Library(out _);
+        first.Get("hero");
+        var other = Library(out var otherRuns);
+        other.ExtendEdgeColors = false;
+        other.Get("hero");
+
+        var again = Library(out var againRuns);
+        again.Get("hero");
+
+        Assert.Equal(1, otherRuns[0]);
+        Assert.Equal(0, againRuns[0]);
+    }
+
+    [Fact]
+    public void Entries_no_run_used_for_a_month_are_pruned_and_a_read_keeps_an_entry_in_use()
+    {
+        var first = Library(out _);
+        first.Get("hero");
+        var used = first.Cache!.PathOf("hero", first.FingerprintOf("hero"));
+        var stale = Path.Combine(folder, "0123456789abcdef0123456789abcdef.qpic");
+        File.WriteAllBytes(stale, [1, 2, 3]);
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow - TimeSpan.FromDays(40));
+        File.SetLastWriteTimeUtc(used, DateTime.UtcNow - TimeSpan.FromDays(40));
+
+        var second = Library(out var runs);
+        second.BuildAll();
+
+        Assert.Equal(0, runs[0]);
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(used));
+    }
+
+    [Fact]
     public void Entries_are_named_by_a_hash_so_no_key_reaches_outside_the_folder()
     {
         var cache = new PictureCache(folder);
 
-        var path = cache.PathOf("../../etc/passwd");
+        var path = cache.PathOf("../../etc/passwd", new byte[32]);
 
         Assert.Equal(folder, Path.GetDirectoryName(path));
-        Assert.NotEqual(cache.PathOf("a"), cache.PathOf("b"));
+        Assert.NotEqual(cache.PathOf("a", new byte[32]), cache.PathOf("b", new byte[32]));
     }
 
     [Fact]
