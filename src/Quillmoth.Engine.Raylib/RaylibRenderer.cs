@@ -173,7 +173,7 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         var toTarget = view.WorldToView * FlipY(ViewSize.Height);
-        if (view.ClearMode == CameraClearMode.Color)
+        if (view.ClearMode == CameraClearMode.Color && !FirstCoversOpaque(view.Commands.Commands, toTarget, rect))
         {
             FillRect(rect, ViewSize.Height, view.ClearColor.WithAlpha(1f));
         }
@@ -216,12 +216,13 @@ public sealed class RaylibRenderer : IDisposable
         SetLogicalProjection();
         BeginTexturePass(viewPixels);
         RaylibApi.ClearBackground(new RlColor(0, 0, 0, 0));
-        if (view.ClearMode == CameraClearMode.Color)
+        var toTarget = view.WorldToView * FlipY(ViewSize.Height);
+        if (view.ClearMode == CameraClearMode.Color && !FirstCoversOpaque(view.Commands.Commands, toTarget, view.PixelRect))
         {
             FillRect(view.PixelRect, ViewSize.Height, view.ClearColor.WithAlpha(1f));
         }
 
-        DrawCommands(view.Commands.Commands, view.WorldToView * FlipY(ViewSize.Height));
+        DrawCommands(view.Commands.Commands, toTarget);
         EndPass();
         EndTexturePass();
         RaylibApi.EndTextureMode();
@@ -287,9 +288,43 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
+    private static bool IsWhole(RectF source, Texture2D texture) =>
+        !(source.Width > 0f && source.Height > 0f) || (source.X == 0f && source.Y == 0f && source.Width == texture.Width && source.Height == texture.Height);
+
+    /// <summary>Whether the first command is a plain opaque picture over the whole of <paramref name="rect"/>, so clearing under it is wasted.</summary>
+    private bool FirstCoversOpaque(ReadOnlySpan<DrawCommand> commands, Matrix3x2 toTarget, RectF rect)
+    {
+        if (commands.Length == 0)
+        {
+            return false;
+        }
+
+        ref readonly var first = ref commands[0];
+        if (first.Kind != DrawCommandKind.Quad || first.Material is not null || first.Color.A < 1f
+            || !TryTexture(first.Texture, out var texture, out var flippedRows, out var coverage) || flippedRows || !coverage.Opaque || !IsWhole(first.Source, texture))
+        {
+            return false;
+        }
+
+        var m = first.Transform * toTarget;
+        const float Tolerance = 1e-3f;
+        if (MathF.Abs(m.M12) > Tolerance || MathF.Abs(m.M21) > Tolerance)
+        {
+            return false;
+        }
+
+        var left = MathF.Min(m.M31, m.M31 + m.M11);
+        var right = MathF.Max(m.M31, m.M31 + m.M11);
+        var top = MathF.Min(m.M32, m.M32 + m.M22);
+        var bottom = MathF.Max(m.M32, m.M32 + m.M22);
+        var viewTop = ViewSize.Height - rect.YMax;
+        var viewBottom = ViewSize.Height - rect.Y;
+        return left <= rect.X - Tolerance && right >= rect.XMax + Tolerance && top <= viewTop - Tolerance && bottom >= viewBottom + Tolerance;
+    }
+
     private void DrawQuad(in DrawCommand command, Matrix3x2 matrix)
     {
-        if (!TryTexture(command.Texture ?? command.Material?.GetTexture("_MainTex"), out var texture, out var flippedRows))
+        if (!TryTexture(command.Texture ?? command.Material?.GetTexture("_MainTex"), out var texture, out var flippedRows, out var coverage))
         {
             if (command.Texture is not null)
             {
@@ -301,7 +336,19 @@ public sealed class RaylibRenderer : IDisposable
             texture.Width = texture.Height = 1;
         }
 
-        var uv = TextureRect(command.Source, texture, flippedRows, command.FlipX, command.FlipY);
+        var source = command.Source;
+        if (coverage.Trimmed && command.Material is null && !flippedRows && IsWhole(source, texture))
+        {
+            // Only the picture's content is drawn: the rest of the quad would show nothing but cost every fragment.
+            var content = coverage.Content;
+            float width = texture.Width, height = texture.Height;
+            var (x0, x1) = command.FlipX ? (1f - (content.XMax / width), 1f - (content.X / width)) : (content.X / width, content.XMax / width);
+            var (y0, y1) = command.FlipY ? (content.Y / height, content.YMax / height) : (1f - (content.YMax / height), 1f - (content.Y / height));
+            matrix = new Matrix3x2(x1 - x0, 0f, 0f, y1 - y0, x0, y0) * matrix;
+            source = content;
+        }
+
+        var uv = TextureRect(source, texture, flippedRows, command.FlipX, command.FlipY);
         UseMaterial(command.Material, uv);
         var color = RaylibColors.ToRaylib(command.Color);
         RlglDraw.Quad(
@@ -425,10 +472,13 @@ public sealed class RaylibRenderer : IDisposable
         RlglDraw.Quad(Rlgl.GetTextureIdDefault(), new Vector2(rect.X, top), new Vector2(rect.X, bottom), new Vector2(rect.XMax, bottom), new Vector2(rect.XMax, top), WholeTexture, c, c);
     }
 
-    private bool TryTexture(string? key, out Texture2D texture, out bool flippedRows)
+    private bool TryTexture(string? key, out Texture2D texture, out bool flippedRows) => TryTexture(key, out texture, out flippedRows, out _);
+
+    private bool TryTexture(string? key, out Texture2D texture, out bool flippedRows, out TextureCoverage coverage)
     {
         flippedRows = false;
         texture = default;
+        coverage = default;
         if (key is null)
         {
             return false;
@@ -442,7 +492,7 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         // The cache reports a key it cannot draw once.
-        return textures.TryGet(key, out texture);
+        return textures.TryGet(key, out texture, out coverage);
     }
 
     /// <summary>Texture coordinates (left, top, right, bottom) of a source rectangle given in pixels from the top-left.</summary>

@@ -11,7 +11,7 @@ namespace Quillmoth.Engine.Raylib;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<string, (Texture2D Texture, Picture Picture)> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D Texture, Picture Picture, TextureCoverage Coverage)> entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
     private readonly EngineLog log;
     private PictureLibrary? library;
@@ -34,9 +34,12 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    public bool TryGet(string key, out Texture2D texture)
+    public bool TryGet(string key, out Texture2D texture) => TryGet(key, out texture, out _);
+
+    public bool TryGet(string key, out Texture2D texture, out TextureCoverage coverage)
     {
         texture = default;
+        coverage = default;
         if (library is null || failed.Contains(key))
         {
             return false;
@@ -59,6 +62,7 @@ internal sealed class TextureCache : IDisposable
             if (ReferenceEquals(entry.Picture, picture))
             {
                 texture = entry.Texture;
+                coverage = entry.Coverage;
                 return true;
             }
 
@@ -67,7 +71,8 @@ internal sealed class TextureCache : IDisposable
         }
 
         texture = Upload(picture);
-        entries[key] = (texture, picture);
+        coverage = TextureCoverage.Of(picture);
+        entries[key] = (texture, picture, coverage);
         return true;
     }
 
@@ -82,7 +87,7 @@ internal sealed class TextureCache : IDisposable
 
     public void Clear()
     {
-        foreach (var (texture, _) in entries.Values)
+        foreach (var (texture, _, _) in entries.Values)
         {
             RaylibApi.UnloadTexture(texture);
         }

@@ -151,6 +151,51 @@ public sealed class WindowHostTests
         }
     }
 
+    [SkippableTheory]
+    [InlineData(false, false, 712, 432)]
+    [InlineData(true, false, 568, 432)]
+    [InlineData(false, true, 712, 288)]
+    [InlineData(true, true, 568, 288)]
+    public void A_picture_clear_but_for_one_corner_shows_that_corner_where_its_mirroring_puts_it(bool flipX, bool flipY, int cornerX, int cornerY)
+    {
+        var (runtime, _) = NewRuntime(builder =>
+        {
+            var cameraObject = builder.Root("Camera");
+            cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+            SceneBuilder.Add<Camera>(cameraObject).ClearColor = Clear;
+            var sprite = SceneBuilder.Add<SpriteRenderer>(builder.Root("Corner"));
+            sprite.Sprite = "test/corner";
+            sprite.Size = new Vector2(4f, 4f);
+            sprite.FlipX = flipX;
+            sprite.FlipY = flipY;
+        });
+        RenderSystem.For(runtime).Pictures.Register("test/corner", () =>
+        {
+            // Clear everywhere but the lower right quarter, which is green but for a blue column at its right edge.
+            var picture = new Picture(100, 100);
+            for (var y = 50; y < 100; y++)
+            {
+                for (var x = 50; x < 100; x++)
+                {
+                    picture.SetPixel(x, y, x >= 90 ? Color.Blue : Box);
+                }
+            }
+
+            return picture;
+        });
+        using (runtime)
+        using (var host = Open(runtime))
+        {
+            var picture = DrawAndCapture(host);
+
+            // The sprite covers view x 496..784, y 216..504: each quarter is 144 pixels wide.
+            Near(Box, picture.GetPixel(cornerX, cornerY), 0.03f, "the picture's coloured quarter");
+            Near(Color.Blue, picture.GetPixel(flipX ? 506 : 774, cornerY), 0.03f, "the quarter's blue edge, on the mirrored side when flipped");
+            Near(Clear, picture.GetPixel(1280 - cornerX, 720 - cornerY), 0.02f, "the clear quarter opposite");
+            Near(Clear, picture.GetPixel(640, 360 + ((360 - cornerY) / 2)), 0.02f, "the clear quarter beside it");
+        }
+    }
+
     [SkippableFact]
     public void A_camera_draws_into_a_render_texture_that_a_sprite_then_shows()
     {
