@@ -1,3 +1,4 @@
+using Quillmoth.Engine.Diagnostics;
 using Quillmoth.Engine.Loading;
 using Quillmoth.Engine.Raylib;
 using Quillmoth.Engine.Storage;
@@ -20,7 +21,7 @@ public static class ProgramEdge
         }
         catch (CommandLineException ex)
         {
-            Console.Error.WriteLine($"quillmoth: {ex.Message}");
+            Console.Error.WriteLine($"quillmoth: {LogText.Printable(ex.Message)}");
             Console.Error.WriteLine(CommandLine.Usage);
             return ExitCodes.BadCommandLine;
         }
@@ -51,7 +52,7 @@ public static class ProgramEdge
         }
         catch (CommandLineException ex)
         {
-            Console.Error.WriteLine($"quillmoth: {ex.Message}");
+            Console.Error.WriteLine($"quillmoth: {LogText.Printable(ex.Message)}");
             Console.Error.WriteLine(CommandLine.Usage);
             return ExitCodes.BadCommandLine;
         }
@@ -71,7 +72,7 @@ public static class ProgramEdge
         {
             context.Log.WriteToConsole = false;
             context.Log.Error($"{options.Command.Name} failed: {ex}");
-            Console.Error.WriteLine($"quillmoth: internal error: {ex.GetType().Name}: {ex.Message}{LogHint(context)}");
+            Console.Error.WriteLine($"quillmoth: internal error: {ex.GetType().Name}: {LogText.Printable(ex.Message)}{LogHint(context)}");
             return ExitCodes.InternalError;
         }
         finally
@@ -84,7 +85,7 @@ public static class ProgramEdge
     {
         context.Log.WriteToConsole = false;
         context.Log.Error(message);
-        Console.Error.WriteLine($"quillmoth: {message}");
+        Console.Error.WriteLine($"quillmoth: {LogText.Printable(message)}");
         return code;
     }
 

@@ -130,7 +130,7 @@ public sealed class EngineLog : IDisposable
         WriteRepeats();
         lastLevel = level;
         lastText = text;
-        Emit(level, Printable(text));
+        Emit(level, LogText.Printable(text));
         EntryWritten?.Invoke(entry);
     }
 
@@ -140,54 +140,6 @@ public sealed class EngineLog : IDisposable
         file?.Dispose();
         file = null;
         FilePath = null;
-    }
-
-    /// <summary>Line breaks become an indented next line; other control characters are written as escapes.</summary>
-    private static string Printable(string text)
-    {
-        var clean = true;
-        foreach (var c in text)
-        {
-            if (char.IsControl(c) || c is '\u2028' or '\u2029')
-            {
-                clean = false;
-                break;
-            }
-        }
-
-        if (clean)
-        {
-            return text;
-        }
-
-        var printable = new System.Text.StringBuilder(text.Length + 16);
-        for (var i = 0; i < text.Length; i++)
-        {
-            var c = text[i];
-            if (c == '\r' && i + 1 < text.Length && text[i + 1] == '\n')
-            {
-                continue;
-            }
-
-            if (c == '\n')
-            {
-                printable.Append("\n    ");
-            }
-            else if (c == '\t')
-            {
-                printable.Append(c);
-            }
-            else if (char.IsControl(c) || c is '\u2028' or '\u2029')
-            {
-                printable.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
-            }
-            else
-            {
-                printable.Append(c);
-            }
-        }
-
-        return printable.ToString();
     }
 
     private void WriteRepeats()
