@@ -57,7 +57,7 @@ public class GoToPoint : Component
         }
 
         var point = movePoint!.Value;
-        if (Vector3.Distance(cameraObject.Transform.Position, point) <= CameraTravel.ArrivalDistance)
+        if (CameraTravel.HasArrived(cameraObject.Transform.Position, point))
         {
             cameraObject.Transform.Position = point;
             RunCallback();

@@ -108,7 +108,7 @@ public class SpyPlayerPoint : Component
             }
         }
 
-        if (Vector3.Distance(camera, point) <= CameraTravel.ArrivalDistance)
+        if (CameraTravel.HasArrived(camera, point))
         {
             cameraObject.Transform.Position = point;
             return false;
