@@ -28,7 +28,7 @@ public class Destroying : Component
     public const float RestHeight = 0.08f;
 
     private readonly List<(Vector3 position, Quaternion rotation)> rest = new();
-    private readonly List<RaycastHit2D> below = new();
+    private readonly List<RaycastHit2D> below = new(4);
     private bool[] landed = [];
     private float startRotationSpeed = float.NaN;
 
