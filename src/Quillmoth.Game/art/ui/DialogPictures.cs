@@ -51,35 +51,6 @@ internal static class DialogArt
         return sketch.Picture;
     }
 
-    /// <summary>The local advert: a poster for the game itself, the hero leaping over a crystal field.</summary>
-    public static Picture Advert()
-    {
-        const int Width = 1280;
-        const int Height = 720;
-        var sketch = new Sketch(Width, Height);
-        var canvas = sketch.Canvas;
-        canvas.FillRect(0f, 0f, Width, Height, new LinearGradient(new Vector2(0f, 0f), new Vector2(0f, Height), new ColorRamp(Tint.Hex("#2B1B4F"), Tint.Hex("#7B3F8F"), Tint.Hex("#FF8A3D"))));
-        for (var i = 0; i < 14; i++)
-        {
-            var x = 60f + (i * 93f);
-            var r = 10f + ((i * 7) % 13);
-            sketch.Fill(Outlines.Star(x, 70f + ((i * 53) % 160), r, r * 0.2f, i * 11f), Tint.Hex("#FFF3A8").WithAlpha(0.7f));
-        }
-
-        var hill = Outlines.Band(0f, Width, x => 560f + (MathF.Sin(x / 140f) * 30f), _ => Height);
-        sketch.Inked(hill, Tint.Hex("#3E7D3A"), Ink, 5f);
-        foreach (var x in new[] { 260f, 420f, 600f, 980f, 1120f })
-        {
-            var crystal = new List<Vector2> { new(x, 470f), new(x + 26f, 510f), new(x, 560f), new(x - 26f, 510f) };
-            sketch.Inked(crystal, Tint.Hex("#6FD3FF"), Ink, 4f);
-        }
-
-        var title = UiArt.RoundedText("QUILLMOTH RUNNER", 8, Tint.Hex("#FFD75E"), Ink, 6f);
-        canvas.DrawPicture(title, (Width - title.Width) / 2, 250 - (title.Height / 2));
-        var line = MenuTitlePicture.Tagline(Ink);
-        canvas.DrawPicture(line, (Width - line.Width) / 2, 360 - (line.Height / 2));
-        return sketch.Picture;
-    }
 }
 
 public sealed class DialogPanelPicture : IPictureRecipe
@@ -114,5 +85,5 @@ public sealed class AdvertPicture : IPictureRecipe
 {
     public static string Key => "ui/advert";
 
-    public static SpriteSheet Draw() => SpriteSheet.Single(DialogArt.Advert());
+    public static SpriteSheet Draw() => SpriteSheet.Single(LoadingArt.Advert());
 }

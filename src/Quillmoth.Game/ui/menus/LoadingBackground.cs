@@ -10,16 +10,13 @@ public class LoadingBackground : Component
 
     protected override void OnFirstStart()
     {
-        var levels = SceneServices.Find<ILevelsRegistry>();
-        if (levels is null)
-        {
-            return;
-        }
-
+        // The registry comes with the first run's scene, so the first loading screen of all has none yet;
+        // every round shows the same pictures unless it says otherwise.
+        var levels = SceneServices.Find<ILevelsRegistry>() ?? (GameLevels.InstanceExists ? GameLevels.instance : null);
         List<GameObject> backgrounds;
         try
         {
-            backgrounds = levels.GetActualLevel().GetLoadingSceneBackgrounds();
+            backgrounds = levels is not null ? levels.GetActualLevel().GetLoadingSceneBackgrounds() : new Level1().GetLoadingSceneBackgrounds();
         }
         catch (Exception ex)
         {
