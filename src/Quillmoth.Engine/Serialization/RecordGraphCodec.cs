@@ -262,15 +262,35 @@ public sealed class RecordGraphCodec
         return record;
     }
 
+    /// <summary>A name read from a damaged file, made fit for one line of a message: control characters escaped, the length cut.</summary>
+    internal static string Printable(string text)
+    {
+        const int Longest = 60;
+        var shown = new System.Text.StringBuilder();
+        foreach (var c in text.Length > Longest ? text[..Longest] : text)
+        {
+            if (char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD')
+            {
+                shown.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+            }
+            else
+            {
+                shown.Append(c);
+            }
+        }
+
+        return text.Length > Longest ? shown.Append("...").ToString() : shown.ToString();
+    }
+
     private static FieldPlan ReadFieldName(ref MessagePackReader reader, RecordShape shape, int index)
     {
         if (reader.TryReadStringSpan(out var name))
         {
-            return shape.Find(name, index) ?? throw new RecordGraphException($"{shape.Type.Name} has no field \"{System.Text.Encoding.UTF8.GetString(name)}\"");
+            return shape.Find(name, index) ?? throw new RecordGraphException($"{shape.Type.Name} has no field \"{Printable(System.Text.Encoding.UTF8.GetString(name))}\"");
         }
 
         var text = reader.ReadString() ?? string.Empty;
-        return shape.Find(System.Text.Encoding.UTF8.GetBytes(text), index) ?? throw new RecordGraphException($"{shape.Type.Name} has no field \"{text}\"");
+        return shape.Find(System.Text.Encoding.UTF8.GetBytes(text), index) ?? throw new RecordGraphException($"{shape.Type.Name} has no field \"{Printable(text)}\"");
     }
 
     private static Type? ElementType(Type declared)

@@ -102,6 +102,7 @@ public sealed class LayoutFileTests : IDisposable
             ("unlisted record", good, "unknown record number 9001"),
             ("huge list", HugeList(), "cut short"),
             ("unknown field", LevelWith("bogus"), "OptimizerObjectLevel has no field \"bogus\""),
+            ("garbled field name", LevelWith("bo\ngus\u0001"), "OptimizerObjectLevel has no field \"bo\\u000Agus\\u0001\""),
             ("wrong record", LevelWith("startTemplate", 12), "a OptimizerObject where OptimizerObjectGroup was expected"),
             ("count past its range", WithSkewers(2_000_000_000), "SkewerSettings.skewersCount: expected a whole number from 0 to 100, found 2,000,000,000"),
             ("negative count", WithSkewers(-3), "SkewerSettings.skewersCount: expected a whole number from 0 to 100, found -3"),
