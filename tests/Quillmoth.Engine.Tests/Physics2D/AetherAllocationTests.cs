@@ -5,7 +5,8 @@ namespace Quillmoth.Engine.Tests.Physics2D;
 
 /// <summary>
 /// What the patches to the physics library are for: once a world has run a little, the steps that test a
-/// sensor's overlap and the steps that solve a time of impact allocate nothing. Aether alone, no bridge.
+/// sensor's overlap, the steps that solve a time of impact and the steps of a world grown bigger than it
+/// has been allocate nothing. Aether alone, no bridge.
 /// </summary>
 public sealed class AetherAllocationTests
 {
@@ -87,6 +88,54 @@ public sealed class AetherAllocationTests
 
         Assert.True(bounces - warmed >= 10, $"{bounces - warmed} bounces measured");
         Assert.True(farthest < 5f, $"the ball got through a wall to {farthest}");
+        Assert.Equal(0, bytes);
+    }
+
+    public enum Growth
+    {
+        StaticBodies,
+        OverlappingPairs,
+    }
+
+    [Theory]
+    [InlineData(Growth.StaticBodies)]
+    [InlineData(Growth.OverlappingPairs)]
+    public void A_world_that_grows_past_what_it_held_before_steps_without_allocating(Growth growth)
+    {
+        var world = new World(new Vector2(0f, -10f));
+        world.CreateBody(Vector2.Zero, 0f, BodyType.Static).CreateRectangle(40f, 1f, 1f, Vector2.Zero);
+        var box = world.CreateBody(new Vector2(0f, 1f), 0f, BodyType.Dynamic);
+        box.CreateRectangle(1f, 1f, 1f, Vector2.Zero);
+        box.CreateCircle(3f, 0f).IsSensor = true;
+        box.SleepingAllowed = false;
+        var field = world.CreateBody(Vector2.Zero, 0f, BodyType.Static);
+        for (var i = 0; i < 20; i++)
+        {
+            field.CreateCircle(0.05f, 1f, new Vector2(-2f + (0.2f * i), 2.5f));
+        }
+
+        Run(world, 30);
+        var contacts = world.ContactManager.ContactCount;
+        if (growth == Growth.StaticBodies)
+        {
+            // Far from everything: more bodies for the world, none for an island.
+            for (var i = 0; i < 200; i++)
+            {
+                world.CreateBody(new Vector2(100f + (2f * i), 50f), 0f, BodyType.Static).CreateCircle(0.5f, 1f);
+            }
+        }
+        else
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                field.CreateCircle(0.05f, 1f, new Vector2(-1f + (0.2f * i), 3f));
+            }
+        }
+
+        var bytes = AllocatedWhile(() => Run(world, 60));
+
+        Assert.Equal(growth == Growth.StaticBodies ? contacts : contacts + 8, world.ContactManager.ContactCount);
+        Assert.InRange(box.Position.Y, 0.9f, 1.1f);
         Assert.Equal(0, bytes);
     }
 
