@@ -31,7 +31,7 @@ internal sealed class BenchSources
     {
         var report = new StringBuilder();
         var sources = steady.BySource();
-        report.Append($"allocations by source: {sources.Count} sources allocated");
+        report.Append($"allocations by source: {sources.Count} sources allocated, {steady.Total / steadyFrames:0.0} B/frame in all");
         for (var i = 0; i < sources.Count; i++)
         {
             report.AppendLine().Append($"  {sources[i].Bytes / steadyFrames,8:0.00} B/frame  {sources[i].Source}");

@@ -236,7 +236,7 @@ public static class Commands
             return ExitCodes.Failed;
         }
 
-        var bench = new WindowBench(host, player);
+        var bench = new WindowBench(host, player, options.BySource);
         Console.WriteLine(bench.Run(options.WarmupSeconds, options.Frames));
         Console.WriteLine(StartBench.FirstFrames());
         if (!string.Equals(scene, BenchScenes.Empty, StringComparison.Ordinal))

@@ -15,8 +15,11 @@ public sealed class WindowBench
     private readonly RaylibWindowHost host;
     private readonly ScriptedPlayer? player;
 
-    public WindowBench(RaylibWindowHost host, ScriptedPlayer? player)
+    private readonly BenchSources? sources;
+
+    public WindowBench(RaylibWindowHost host, ScriptedPlayer? player, bool bySource = false)
     {
+        sources = bySource ? new BenchSources() : null;
         this.host = host;
         this.player = player;
     }
@@ -46,6 +49,7 @@ public sealed class WindowBench
         var gen0 = GC.CollectionCount(0);
         var started = Stopwatch.GetTimestamp();
         var last = started;
+        sources?.Attach(host.Runtime);
         for (; measured < frames; measured++)
         {
             if (!host.RunFrame())
@@ -53,11 +57,14 @@ public sealed class WindowBench
                 break;
             }
 
+            sources?.EndFrame(true);
+
             var now = Stopwatch.GetTimestamp();
             samples[measured] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
         }
 
+        BenchSources.Detach(host.Runtime);
         var seconds = Stopwatch.GetElapsedTime(started, last).TotalSeconds;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         if (measured == 0)
@@ -73,6 +80,11 @@ public sealed class WindowBench
         report.AppendLine($"drawn: {measured} frames in {seconds:0.00} s: {measured / seconds:0.0} fps, {commands} draw commands in the last frame");
         report.AppendLine($"frame time: p50 {At(sorted, 0.50):0.00} ms, p95 {At(sorted, 0.95):0.00} ms, p99 {At(sorted, 0.99):0.00} ms, max {sorted[^1]:0.00} ms");
         report.Append($"allocations: {bytes / (double)measured:0} B/frame, gen0 GCs {GC.CollectionCount(0) - gen0}");
+        if (sources is not null)
+        {
+            report.AppendLine().Append(sources.Describe(measured));
+        }
+
         if (player is not null)
         {
             report.AppendLine().Append($"player: {player.Jumps} jumps, {player.Slides} slides");

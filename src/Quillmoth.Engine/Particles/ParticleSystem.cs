@@ -16,6 +16,9 @@ public sealed class ParticleSystem : Renderer
     private const float Gravity = -9.81f;
     private const float DegreesToRadians = MathF.PI / 180f;
 
+    /// <summary>Read in place of a shape a content file left out, rather than a new one at every emission.</summary>
+    private static readonly ParticleShape NoShape = new();
+
     private Particle[] particles = Array.Empty<Particle>();
     private int count;
     private bool[] burstFired = Array.Empty<bool>();
@@ -435,7 +438,7 @@ public sealed class ParticleSystem : Renderer
         }
 
         var random = Runtime.Random;
-        var shape = Shape ?? new ParticleShape();
+        var shape = Shape ?? NoShape;
         var world = SimulationSpace == ParticleSimulationSpace.World;
         var toWorld = world ? ViewMath.To2D(Transform.LocalToWorld) : Matrix3x2.Identity;
         var worldRotation = world ? Transform.Rotation : Quaternion.Identity;

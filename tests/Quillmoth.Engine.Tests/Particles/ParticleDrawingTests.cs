@@ -66,12 +66,23 @@ public sealed class ParticleDrawingTests : IDisposable
         Assert.Equal(0, rig.Rendering.Frame.Cameras[0].Commands.Count);
     }
 
-    [Fact]
-    public void A_running_system_allocates_nothing_once_warmed_up()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_running_system_allocates_nothing_once_warmed_up(bool shaped)
     {
         System.RateOverTime = 200f;
         System.StartLifetime = new FloatRange(0.5f, 1f);
-        System.Shape.Kind = ParticleShapeKind.Circle;
+        if (shaped)
+        {
+            System.Shape.Kind = ParticleShapeKind.Circle;
+        }
+        else
+        {
+            // A content file may write "shape: ~".
+            System.Shape = null!;
+        }
+
         System.ColorOverLifetime.Add(new ColorKey(1f, Color.Clear));
         System.SizeOverLifetime.Add(new CurveKey(1f, 0f));
         System.GravityModifier = 1f;
