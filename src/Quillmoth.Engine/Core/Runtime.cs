@@ -25,6 +25,7 @@ public sealed partial class Runtime : IDisposable
     private readonly UpdateList physicsList = new();
     private readonly UpdateList afterList = new();
     private double physicsAccumulator;
+    private int activationDepth;
 
     public Runtime(EngineLog? log = null, IWallClock? wallClock = null, int randomSeed = 0)
     {
@@ -292,6 +293,27 @@ public sealed partial class Runtime : IDisposable
     }
 
     internal void ActivateComponents(IReadOnlyList<Component> components)
+    {
+        // A copy's rigid body and its colliders are switched on one after the other: the world is
+        // brought in line once they all are, so no collider first gets a body of its own to drop again.
+        activationDepth++;
+        try
+        {
+            ActivateEach(components);
+        }
+        finally
+        {
+            if (--activationDepth == 0)
+            {
+                GetSystem<Physics2D.PhysicsWorld2D>()?.ApplyRequested();
+            }
+        }
+    }
+
+    /// <summary>Whether components are being switched on; the physics world waits for the end of it.</summary>
+    internal bool IsActivating => activationDepth > 0;
+
+    private void ActivateEach(IReadOnlyList<Component> components)
     {
         for (var i = 0; i < components.Count; i++)
         {

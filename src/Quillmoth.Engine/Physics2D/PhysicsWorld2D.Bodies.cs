@@ -186,7 +186,8 @@ public sealed partial class PhysicsWorld2D
 
         var wasInWorld = collider.HostBody is not null;
         var formerBody = collider.HostRigidbody;
-        KeepSpareFixtures(collider, wanted && target is not null);
+        // A host whose body is on its way (switched on in the same batch) will take the kept fixtures back.
+        KeepSpareFixtures(collider, wanted && rb is not null);
         RemoveFixtures(collider);
         if (!ownBody && collider.OwnBody is not null)
         {

@@ -174,7 +174,16 @@ public sealed partial class PhysicsWorld2D : IEngineSystem, IDisposable
             pending.Add(part);
         }
 
-        if (lockDepth == 0 && !world.IsLocked)
+        if (lockDepth == 0 && !world.IsLocked && !runtime.IsActivating)
+        {
+            Flush();
+        }
+    }
+
+    /// <summary>Applies the requests held while components were being switched on.</summary>
+    internal void ApplyRequested()
+    {
+        if (!disposed && lockDepth == 0 && !world.IsLocked && pending.Count > 0)
         {
             Flush();
         }

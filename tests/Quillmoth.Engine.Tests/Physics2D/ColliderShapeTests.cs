@@ -262,6 +262,44 @@ public sealed class ColliderShapeTests : IDisposable
         Assert.Empty(scene.Errors);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_copy_whose_shape_sits_on_the_body_object_placed_again_reuses_both_whichever_was_added_first(bool shapeFirst)
+    {
+        scene.Ground(log: false);
+        var copy = PhysicsScene.Object("Link", new Vector2(0f, 3f));
+        if (shapeFirst)
+        {
+            copy.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+            copy.AddComponent<Rigidbody2D>();
+        }
+        else
+        {
+            copy.AddComponent<Rigidbody2D>();
+            copy.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+        }
+
+        scene.RunSeconds(1f);
+        var bodies = scene.World.Engine.BodyList.Count;
+        long placingBytes = 0;
+        for (var i = 0; i < 6; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            copy.SetActive(false);
+            copy.Transform.Position = new Vector3(3f * i, 3f, 0f);
+            copy.SetActive(true);
+            placingBytes += i >= 2 ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+            Assert.Equal(bodies, scene.World.Engine.BodyList.Count);
+            scene.RunSeconds(1f);
+            Assert.Equal(0.5f, copy.Transform.Position.Y, 1);
+            Assert.Equal("Link", scene.World.OverlapPoint(new Vector2(3f * i, 0.5f))?.GameObject.Name);
+        }
+
+        Assert.True(placingBytes / 4 < 100, $"{placingBytes / 4} bytes per placement");
+        Assert.Empty(scene.Errors);
+    }
+
     [Fact]
     public void A_copy_with_a_rigid_body_placed_again_and_again_reuses_its_body_and_shapes_and_starts_at_rest_where_it_is_put()
     {
