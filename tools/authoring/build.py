@@ -1,5 +1,5 @@
-"""Writes the world's item templates (content/Resources/<Level>/Items/...) and every obstacle group
-(content/Authoring/...) of the three levels. Run from anywhere: python3 tools/authoring/build.py
+"""Writes every obstacle group (content/Authoring/...) of the three levels; the item templates are
+written by src/Quillmoth.Authoring. Run from anywhere: python3 tools/authoring/build.py
 
 The groups are described below, one function per group, in the order the level classes list them.
 Each says what the player meets; motifs.py holds the set pieces and group.py lays out the ground.
@@ -10,7 +10,6 @@ import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
 
-from yaml_out import dump  # noqa: E402
 from items import level1_items, wildwest_items, level2_items, item_path, out_of_camera_killer  # noqa: E402
 from group import Group, Pieces  # noqa: E402
 from motifs import *  # noqa: E402,F401,F403
@@ -1198,19 +1197,10 @@ def level2_group():
 
 
 def main():
-    written = 0
+    # The item templates themselves are written by src/Quillmoth.Authoring; their Python twins remain only
+    # for what the groups read of them (lengths, surfaces, caps) until the groups move there too.
     item_sets = {"Level1": level1_items() + items_bonus.level1_bonus_items(), "WildWest": wildwest_items() + items_bonus.wildwest_bonus_items(), "Level2": level2_items()}
-    types = {}
-    for level, items in item_sets.items():
-        types[level] = {item.type_name for item in items}
-        for item in items:
-            header = f"{item.type_name.split('.')[-1]} of {level}: item type {item.type_name}"
-            write(os.path.join(RESOURCES, item_path(level, item.type_name) + ".yaml"), dump(item.node, header=header))
-            written += 1
-    for path, (node, header) in items_bonus.bonus_templates().items():
-        text = node if isinstance(node, str) else dump(node)
-        write(os.path.join(RESOURCES, path + ".yaml"), "# " + header + "\n" + text)
-    write(os.path.join(RESOURCES, "Common", "DeadlyOutOfCamera.yaml"), dump(out_of_camera_killer(), header="A killer riding with the camera beyond the left edge of the view: a hero left behind loses a heart."))
+    types = {level: {item.type_name for item in items} for level, items in item_sets.items()}
 
     groups = []
     for builder in (level1_easy, level1_medium, level1_hard, west_easy, west_medium, west_hard):
@@ -1226,7 +1216,7 @@ def main():
     write(os.path.join(RESOURCES, tutorial.folder, tutorial.name + ".yaml"), tutorial.to_yaml())
     level2 = groups[-1]
     write(os.path.join(RESOURCES, level2.folder, level2.name + ".yaml"), level2.to_yaml())
-    print(f"{written} item templates, {len(groups)} groups (+ tutorial)")
+    print(f"{len(groups)} groups (+ tutorial)")
 
 
 if __name__ == "__main__":

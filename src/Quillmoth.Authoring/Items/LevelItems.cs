@@ -10,10 +10,13 @@ public static class LevelItems
 {
     public const double CannonReach = 11.0;
 
-    public static Item RespawnPoint()
+    // The prairie's walls and posts have their own pictures: the meadow's carry green tufts that would not grow on sand.
+    private static string BareSand(string style) => style == "desert" ? "west" : "world";
+
+    public static Item RespawnPoint(string style = "meadow")
     {
         var type = typeof(IT.Common.RespawnPoint);
-        var node = Root(type, [Obj("Picture", position: Point(0, 0), components: [Sprite("world/respawn_post", "Ground", -2)])], [], x0: -0.4, x1: 0.4);
+        var node = Root(type, [Obj("Picture", position: Point(0, 0), components: [Sprite($"{BareSand(style)}/respawn_post", "Ground", -2)])], [], x0: -0.4, x1: 0.4);
         return new Item(type, node, length: 0.8);
     }
 
@@ -39,14 +42,14 @@ public static class LevelItems
         thorns.Add(Obj("Sting", tag: "DeadlyObstacle", position: Point(2.0, 0.28), components: [Box(Point(3.0, 0.5), trigger: true)]));
         items.Add(Ground(typeof(IT.Common.FrontNature.Ground.ObstacleGround1), 4, style, extra: thorns));
 
-        items.Add(RespawnPoint());
+        items.Add(RespawnPoint(style));
         items.Add(PlayerStartPoint());
         items.Add(Prop(typeof(IT.Common.FrontObjects.Barrel), "world/barrel", size: Point(0.8, 1.05)));
         items.Add(Hanging(typeof(IT.Common.FrontObjects.HangingLamp), "world/hanging_lamp"));
         items.Add(Scenery(typeof(IT.Common.FrontObjects.SignWarning), "world/sign_warning", 1.0));
         items.Add(WithBricks(Prop(typeof(IT.Common.FrontObjects.WaterTank), "world/water_tank", collider: Boxes((-1.4, 2.0, 1.4, 3.4)), x0: -1.5, x1: 1.5), (-0.4, 3.8), (0.4, 3.8)));
-        items.Add(Prop(typeof(IT.Common.FrontObjects.CoverWalls.Wall1), "world/wall_1", size: Point(1.0, 3.0)));
-        items.Add(Prop(typeof(IT.Common.FrontObjects.CoverWalls.Wall2), "world/wall_2", collider: Boxes((-1.0, 0, 0.06, 2.0), (0.06, 0, 0.56, 1.4), (0.56, 0, 1.0, 0.94)), x0: -1.0, x1: 1.0));
+        items.Add(Prop(typeof(IT.Common.FrontObjects.CoverWalls.Wall1), $"{BareSand(style)}/wall_1", size: Point(1.0, 3.0)));
+        items.Add(Prop(typeof(IT.Common.FrontObjects.CoverWalls.Wall2), $"{BareSand(style)}/wall_2", collider: Boxes((-1.0, 0, 0.06, 2.0), (0.06, 0, 0.56, 1.4), (0.56, 0, 1.0, 0.94)), x0: -1.0, x1: 1.0));
         Type[] fences = [typeof(IT.Common.FrontObjects.Fence.F1), typeof(IT.Common.FrontObjects.Fence.F2), typeof(IT.Common.FrontObjects.Fence.F3),
             typeof(IT.Common.FrontObjects.Fence.F4), typeof(IT.Common.FrontObjects.Fence.F5)];
         for (var i = 0; i < fences.Length; i++)

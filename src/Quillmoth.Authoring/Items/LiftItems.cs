@@ -24,7 +24,7 @@ public static class LiftItems
     public const double Og2TunnelLength = 20.0;
 
     private static Node Splinters(string id) => Obj("Splinters", id: id, components: [Comp("ParticleSystem",
-        ("sortingLayer", "Foreground"), ("playOnAwake", false), ("loop", false), ("duration", 0.4), ("rateOverTime", 0),
+        ("sortingLayer", "Ground"), ("sortingOrder", 1), ("playOnAwake", false), ("loop", false), ("duration", 0.4), ("rateOverTime", 0),
         ("bursts", L(M(("time", 0), ("count", 14)))), ("maxParticles", 16),
         ("startLifetime", Range(0.5, 0.9)), ("startSpeed", Range(3.0, 6.0)), ("startSize", Range(0.25, 0.45)),
         ("startColor", "#C08A52"), ("gravityModifier", 1.0), ("simulationSpace", "World"), ("texture", "world/box_splinter"),

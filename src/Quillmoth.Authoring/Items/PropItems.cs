@@ -167,7 +167,7 @@ public static class PropItems
     }
 
     private static Node Splinters(double height) => Obj("Splinters", id: "splinters", position: Point(0, height), components: [Comp("ParticleSystem",
-        ("sortingLayer", "Foreground"), ("playOnAwake", false), ("loop", false), ("duration", 0.4), ("rateOverTime", 0),
+        ("sortingLayer", "Ground"), ("sortingOrder", 1), ("playOnAwake", false), ("loop", false), ("duration", 0.4), ("rateOverTime", 0),
         ("bursts", L(M(("time", 0), ("count", 12)))), ("maxParticles", 16), ("startLifetime", Range(0.4, 0.8)),
         ("startSpeed", Range(2.0, 4.5)), ("startSize", Range(0.2, 0.4)), ("startColor", "#FFFFFF"),
         ("gravityModifier", 1.0), ("simulationSpace", "World"), ("texture", "world/box_splinter"), ("shape", M(("kind", "Circle"), ("radius", 0.3))),
