@@ -28,8 +28,8 @@ public sealed class ObstacleGroupContentTests
     {
         var files = AuthoredGroups().ToHashSet(StringComparer.Ordinal);
 
-        // 16 + 16 + 21 distinct Level1 groups with its opening group, WildWest's 50 with its opening, Level2's one.
-        Assert.Equal(106, files.Count);
+        using var scene = new Quillmoth.Game.Tests.Levels.LevelsScene();
+        Assert.Equal(Quillmoth.Game.Tests.Levels.GroupListsMatchFilesTests.NamedGroups(scene.Registry).SelectMany(n => n.Value).Distinct().Order(StringComparer.Ordinal), files.Order(StringComparer.Ordinal));
         foreach (var name in new[] { "Level1/Obstacles/LevelEasy/Harbor - 5.yaml", "Level1/Obstacles/LevelHard/ObstacleGroup - 50 Variant.yaml", "Level1/Obstacles/StartObstacles - 1 Variant.yaml", "WildWest/Obstacles/LevelHard/A12.yaml", "WildWest/Obstacles/StartObstacles - 1.yaml", "Level2/Templates/Obstacles/EasyObstacleGroup 1 - Variant.yaml" })
         {
             Assert.Contains(name, files);
