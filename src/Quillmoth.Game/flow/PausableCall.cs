@@ -10,14 +10,19 @@ public sealed class PausableCall
 {
     private readonly Component owner;
     private readonly string methodName;
+    private readonly bool heldByAnyPause;
     private double dueAt;
     private float leftWhenHeld;
 
-    public PausableCall(Component owner, string methodName)
+    /// <param name="heldByAnyPause">A timed effect's end, which every pause holds (see <see cref="TimedEffectsHold"/>).</param>
+    public PausableCall(Component owner, string methodName, bool heldByAnyPause = false)
     {
         this.owner = owner;
         this.methodName = methodName;
+        this.heldByAnyPause = heldByAnyPause;
     }
+
+    internal bool IsOwnerAlive => EngineObject.IsAlive(owner);
 
     public bool IsHeld { get; private set; }
 
@@ -28,6 +33,10 @@ public sealed class PausableCall
         Cancel();
         dueAt = owner.Time.Time + delay;
         owner.Invoke(methodName, delay);
+        if (heldByAnyPause)
+        {
+            TimedEffectsHold.For(owner.Runtime).Track(this);
+        }
     }
 
     public void Cancel()

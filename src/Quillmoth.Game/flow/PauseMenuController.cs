@@ -151,6 +151,7 @@ public class PauseMenuController : Component
         }
 
         rgbCounting?.CancelCounting();
+        TimedEffectsHold.For(Runtime).HoldAll();
         foreach (var step in heldByPause)
         {
             if (IsAlive(step) && step is IHeldByPause { IsUnderWay: true } held)

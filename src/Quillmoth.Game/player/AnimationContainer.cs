@@ -69,6 +69,8 @@ public class AnimationContainer : Component
     private void ListenToStateChanges() =>
         EventsBus.instance?.ListenEvent(typeof(SystemState<GameStatesMachine.States>.SystemStateChangedEvent), OnChangeState);
 
+    public bool IsSliding => GetMovementState() == ANIM_STATE_SLIDE_MOVEMENT;
+
     public int GetMovementState() => playerAnim?.GetInteger(MovementStateParameter) ?? ANIM_STATE_RUN;
 
     public void RunAnim() => SetState(ANIM_STATE_RUN, slide: false, "[DoubleJumpAnim] RunAnim");

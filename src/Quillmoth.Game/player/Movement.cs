@@ -227,11 +227,16 @@ public class Movement : Component
         player.AddForce(new Vector2(xJumpForce, yJumpForce), ForceMode2D.Impulse);
     }
 
+    private PausableCall? speedEnd;
+    private PausableCall? slideEnd;
+    private bool slidingWhenFrozen;
+    private bool slideResumed;
+
     public void ChangeSpeedParameters(SpeedParameters newSpeed, float time)
     {
-        CancelInvoke(nameof(RevertSpeedParametersCache));
         speedParam = newSpeed;
-        Invoke(nameof(RevertSpeedParametersCache), time);
+        speedEnd ??= new PausableCall(this, nameof(RevertSpeedParametersCache), heldByAnyPause: true);
+        speedEnd.Start(time);
     }
 
     public void RevertSpeedParametersCache() => speedParam = speedParamCache;
@@ -244,11 +249,30 @@ public class Movement : Component
         }
 
         animContainer?.SlideMovementAnim();
-        // Earlier ends are left scheduled: a second slide is cut short by the first one's end.
-        Invoke(nameof(DisableSlideMovement), time);
+        // A slide already under way keeps its end: a second slide is cut short by the first one's end.
+        slideEnd ??= new PausableCall(this, nameof(DisableSlideMovement), heldByAnyPause: true);
+        if (!slideEnd.IsPending)
+        {
+            slideEnd.Start(time);
+        }
     }
 
-    public void DisableSlideMovement() => animContainer?.EndSlideAnim();
+    public void DisableSlideMovement()
+    {
+        slideResumed = false;
+        animContainer?.EndSlideAnim();
+    }
+
+    // The freeze lifted the hero off the ground, so the first touch after a pause lands it: a slide
+    // carried over the pause goes on sliding.
+    private void LandedAnim()
+    {
+        animContainer?.FellToTheGroundAnim();
+        if (slideResumed && slideEnd is { IsPending: true })
+        {
+            animContainer?.SlideMovementAnim();
+        }
+    }
 
     public void SetMaxSpeed(float maxSpeed) => speedParam.maxSpeed = maxSpeed;
 
@@ -294,9 +318,18 @@ public class Movement : Component
             player.BodyType = RigidbodyType2D.Dynamic;
             CheckFallingAnimation();
             player.WakeUp();
+            slideResumed = slidingWhenFrozen && slideEnd is { IsPending: true };
+            slidingWhenFrozen = false;
+            if (slideResumed)
+            {
+                animContainer?.SlideMovementAnim();
+            }
+
             return;
         }
 
+        // A pause holds a slide's time; the slide itself shows again when play resumes.
+        slidingWhenFrozen |= animContainer?.IsSliding ?? false;
         player.Sleep();
         player.BodyType = RigidbodyType2D.Kinematic;
         // Changing the body type wakes a body; frozen means asleep as well.
@@ -341,7 +374,7 @@ public class Movement : Component
         jumpingCombo = 0;
         if (!onTheGround && !SteppedAcrossAJoin())
         {
-            animContainer?.FellToTheGroundAnim();
+            LandedAnim();
             gameEventsService?.Send_Player_OnTheGround_Start(collision);
         }
 
@@ -363,7 +396,7 @@ public class Movement : Component
             return;
         }
 
-        animContainer?.FellToTheGroundAnim();
+        LandedAnim();
         gameEventsService?.Send_Player_OnTheGround_Start(collision);
         onTheGround = true;
     }

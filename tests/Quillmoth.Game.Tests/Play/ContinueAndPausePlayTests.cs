@@ -221,4 +221,51 @@ public sealed class ContinueAndPausePlayTests : IDisposable
         Assert.True(Is(States.Playing));
         Assert.Equal(new[] { "playing" }, journal);
     }
+
+    public static TheoryData<string> TimedEffects() => new() { "ghost mode", "magnet", "punch", "slide" };
+
+    [Theory]
+    [MemberData(nameof(TimedEffects))]
+    public void A_pause_does_not_eat_the_time_of_an_effect_under_way(string effect)
+    {
+        HandMadeStretch();
+        Start();
+        Host.StepSeconds(1f);
+        var magnet = Host.Get<Backpack>("PlayerBackPack").GetExtraPlayerObject("Magnet")!.GetComponent<PlayerMagnet>()!;
+        var punch = Host.Get<ReplicationPunch>("Player");
+        var moves = Host.Get<AnimationContainer>("Player");
+        var runSpeed = Host.Get<Movement>("Player").GetMaxSpeed();
+        Func<bool> active;
+        switch (effect)
+        {
+            case "ghost mode":
+                SceneServices.Find<GameEvents>()!.Send_PlayerGhostMode(3f);
+                active = () => Deadly.ghostMode && Host.Get<GhostModeAnimation>("Player").ghostMode;
+                break;
+            case "magnet":
+                magnet.EnableMagnet(3f);
+                active = () => magnet.enabled;
+                break;
+            case "punch":
+                SceneServices.Find<GameEvents>()!.Send_PowerUp_ReplicationPunch_Selected(3f);
+                active = () => punch.isPunchActive && Host.Get<Movement>("Player").GetMaxSpeed() != runSpeed;
+                break;
+            default:
+                Host.Get<Movement>("Player").OnSlideMovement(1.7f);
+                active = () => moves.IsSliding;
+                break;
+        }
+
+        Host.StepSeconds(0.5f);
+        Assert.True(active(), "the effect is under way");
+        Host.TapKey(Key.P);
+        Host.StepSeconds(20f);
+        Host.TapKey(Key.P);
+        Assert.True(Host.StepUntil(() => Is(States.Playing), 8f));
+
+        Host.StepSeconds(0.5f);
+        Assert.True(active(), "the pause held the effect's time");
+        Host.StepSeconds(4f);
+        Assert.False(active(), "the effect still ends");
+    }
 }

@@ -23,6 +23,8 @@ public class PlayerMagnet : Component
 
     private bool positionKnown;
 
+    private PausableCall? end;
+
     protected override void OnCreated() => Subscribe();
 
     protected override void OnPhysicsStep() => RespawnMagnetPosition();
@@ -34,13 +36,14 @@ public class PlayerMagnet : Component
             DisableMagnet();
         }
 
-        Invoke(nameof(DisableMagnet), time);
+        end ??= new PausableCall(this, nameof(DisableMagnet), heldByAnyPause: true);
+        end.Start(time);
         RespawnMagnet();
     }
 
     public void DisableMagnet()
     {
-        CancelInvoke(nameof(DisableMagnet));
+        end?.Cancel();
         GameObject.SetActive(false);
         enabled = false;
     }

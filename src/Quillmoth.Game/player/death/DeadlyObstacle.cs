@@ -246,9 +246,11 @@ public class DeadlyObstacle : Component
     private void OnGhostMode(float time)
     {
         ghostMode = true;
-        CancelInvoke(nameof(DisableGhostMode));
-        Invoke(nameof(DisableGhostMode), time);
+        ghostModeEnd ??= new PausableCall(this, nameof(DisableGhostMode), heldByAnyPause: true);
+        ghostModeEnd.Start(time);
     }
+
+    private PausableCall? ghostModeEnd;
 
     private Hearts Hearts() =>
         EngineObject.IsAlive(hearts) ? hearts! : throw new InvalidOperationException("[DeadlyObstacle] No \"PlayerBackpack - Hearts\" in the scene to count hearts with");

@@ -36,6 +36,8 @@ public class GhostModeAnimation : Component
     [NotContent]
     public float offset;
 
+    private PausableCall? end;
+
     protected override void OnFirstStart()
     {
         gameEvents ??= SceneServices.Find<GameEvents>();
@@ -80,7 +82,7 @@ public class GhostModeAnimation : Component
     private void OnGhostMode(float time)
     {
         ghostMode = true;
-        CancelInvoke(nameof(EndGhostMode));
-        Invoke(nameof(EndGhostMode), time);
+        end ??= new PausableCall(this, nameof(EndGhostMode), heldByAnyPause: true);
+        end.Start(time);
     }
 }

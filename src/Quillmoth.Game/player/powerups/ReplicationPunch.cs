@@ -48,6 +48,8 @@ public class ReplicationPunch : Component
 
     private float fadeClock;
 
+    private PausableCall? end;
+
     protected override void OnCreated()
     {
         playerPosition = Transform.Position;
@@ -78,7 +80,8 @@ public class ReplicationPunch : Component
     public void OnReplicationPunchSelected(float time)
     {
         InvokeRepeating(nameof(AddAnimationClip), 0f, 0.01f);
-        Invoke(nameof(DisableReplicationPunch), time);
+        end ??= new PausableCall(this, nameof(DisableReplicationPunch), heldByAnyPause: true);
+        end.Start(time);
         gameEvents?.Send_Player_ChangeSpeedParameters(new SpeedParameters(PunchSpeed, PunchSpeed, PunchAcceleration), time);
         isPunchActive = true;
     }
