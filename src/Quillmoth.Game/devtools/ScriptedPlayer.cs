@@ -117,7 +117,9 @@ public sealed class ScriptedPlayer : IEngineSystem
             {
                 nextStartPress = now + StartPressInterval;
                 StartPresses++;
-                Hold(input, Key.Space);
+                // Space starts a waiting run; dialogs take no jump key, so every other press is Enter,
+                // which chooses the focused button of a game-over dialog or skips an advert.
+                Hold(input, StartPresses % 2 == 0 ? Key.Enter : Key.Space);
             }
 
             return;

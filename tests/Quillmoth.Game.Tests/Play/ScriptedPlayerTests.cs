@@ -63,6 +63,16 @@ public sealed class ScriptedPlayerTests : IDisposable
         Assert.True(player.Mistakes >= 2);
     }
 
+    [Fact]
+    public void A_pilot_whose_run_ended_gets_past_the_game_over_dialog_and_plays_again()
+    {
+        // Dialogs ignore the jump key, so a pilot that only pressed jump between runs stayed in front of
+        // the game-over dialog and a long bench with mistakes stood still there.
+        var player = scene.Host.Runtime.AddSystem(new ScriptedPlayer(new LookAheadPilot(), mistakeRate: 1f, seed: 3));
+
+        Assert.True(scene.Host.StepUntil(() => player.RunsEnded == 2, 120f), $"only {player.RunsEnded} runs ended; {player.StartPresses} start presses");
+    }
+
     [Theory]
     [InlineData(-0.1f)]
     [InlineData(1.5f)]
