@@ -22,6 +22,56 @@ public sealed class AdvertSkipTests
         { "click", 0.7f, true },
     };
 
+    [Fact]
+    public void A_second_advert_counts_down_with_the_texts_the_first_one_made()
+    {
+        AdvertScreen screen = null!;
+        UIText seconds = null!;
+        using var scene = new CoreScene(s =>
+        {
+            SceneBuilder.Add<RewardsAds>(s.Root("RewardsAds"));
+            var canvas = s.Root("AdvertCanvas");
+            SceneBuilder.Add<Canvas>(canvas);
+            screen = SceneBuilder.Add<AdvertScreen>(SceneBuilder.Child(canvas, "Advert"));
+            var poster = SceneBuilder.Child(screen.GameObject, "Screen");
+            SceneBuilder.Add<UIRect>(poster).Stretch();
+            seconds = SceneBuilder.Add<UIText>(SceneBuilder.Child(poster, "Seconds"));
+            screen.screen = poster;
+            screen.secondsText = seconds;
+            poster.SetActive(false);
+        });
+        var host = scene.Host;
+        var ads = host.Get<RewardsAds>("RewardsAds");
+        ads.provider = new LocalAdvertProvider(new AdvertSettings { LoadSeconds = 0.1f, AdvertSeconds = 3f, SkipAfterSeconds = 10f });
+        ads.provider.Initialize("test", testMode: true);
+        screen.provider = ads.provider;
+        host.Step();
+        List<string> Countdown()
+        {
+            var texts = new List<string>();
+            ads.PlayGameOver();
+            Assert.True(host.StepUntil(() => ads.Provider.Showing is not null, 3f), "the advert starts");
+            while (ads.Provider.Showing is not null)
+            {
+                if (texts.Count == 0 || !ReferenceEquals(texts[^1], seconds.Text))
+                {
+                    texts.Add(seconds.Text);
+                }
+
+                host.Step();
+            }
+
+            return texts;
+        }
+
+        var first = Countdown();
+        var second = Countdown();
+
+        Assert.Equal(["Advert  3", "Advert  2", "Advert  1"], first.Take(3));
+        Assert.Equal(first.Count, second.Count);
+        Assert.All(first.Zip(second), pair => Assert.Same(pair.First, pair.Second));
+    }
+
     [Theory]
     [MemberData(nameof(SkipPresses))]
     public void The_skip_control_takes_presses_only_once_it_has_settled(string how, float after, bool skipped)

@@ -26,6 +26,9 @@ public class AdvertScreen : Component
     private int shownSeconds = -1;
     private bool skipShown;
 
+    /// <summary>The countdown's texts, made once for every advert: an advert shown after each death would otherwise make a string a second.</summary>
+    private static readonly string[] CountdownTexts = Enumerable.Range(0, 61).Select(n => "Advert  " + n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     private LocalAdvertProvider Provider => provider ?? RewardsAds.Find()?.Provider ?? LocalAdvertProvider.Shared;
 
     protected override void OnFirstStart()
@@ -59,7 +62,7 @@ public class AdvertScreen : Component
         if (secondsText is not null && (seconds != shownSeconds || secondsText.Text.Length == 0))
         {
             shownSeconds = seconds;
-            secondsText.Text = "Advert  " + seconds.ToString(CultureInfo.InvariantCulture);
+            secondsText.Text = SecondsText(seconds);
         }
 
         var input = Runtime.Input;
@@ -92,4 +95,7 @@ public class AdvertScreen : Component
             DialogPresses.For(Runtime).Closed(this);
         }
     }
+
+    private static string SecondsText(int seconds) =>
+        seconds >= 0 && seconds < CountdownTexts.Length ? CountdownTexts[seconds] : "Advert  " + seconds.ToString(CultureInfo.InvariantCulture);
 }
