@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
 using Quillmoth.Engine;
@@ -5,19 +6,36 @@ using Quillmoth.Engine.Storage;
 
 namespace Quillmoth.Desktop;
 
+/// <summary>The options of the analytics command.</summary>
+public sealed record AnalyticsOptions(string? DataDir, int? Last, bool Json);
+
 /// <summary>Lists the analytics events recorded in the save file.</summary>
-public static class AnalyticsCommand
+public sealed class AnalyticsCommand : ProgramCommand<AnalyticsOptions>
 {
-    public static int Run(CommandContext context)
+    private readonly Option<int?> last = ProgramOptions.Last();
+    private readonly Option<bool> json = ProgramOptions.Json();
+    private readonly Option<string?> dataDir = ProgramOptions.DataDir();
+
+    public AnalyticsCommand()
+        : base("analytics", "lists the analytics events the game recorded in the save file, oldest first")
+    {
+        Add(last, json, dataDir);
+    }
+
+    public override int ListedAt => 80;
+
+    protected override AnalyticsOptions Read(ParseResult parsed) => new(parsed.GetValue(dataDir), parsed.GetValue(last), parsed.GetValue(json));
+
+    protected override int Run(CommandContext context, AnalyticsOptions options)
     {
         using var preferences = PreferencesStore.Open(context.SaveFolder, context.Log);
-        var events = new EventJournal(preferences.Database, new SystemWallClock()).Read(context.Options.Last);
+        var events = new EventJournal(preferences.Database, new SystemWallClock()).Read(options.Last);
         foreach (var recorded in events)
         {
-            Console.WriteLine(context.Options.Json ? AsJson(recorded) : AsLine(recorded));
+            Console.WriteLine(options.Json ? AsJson(recorded) : AsLine(recorded));
         }
 
-        if (!context.Options.Json)
+        if (!options.Json)
         {
             Console.WriteLine(events.Count == 1 ? "1 event" : $"{events.Count} events");
         }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using ObstacleGroupSystem;
 using Quillmoth.Engine.Hosting;
 using Quillmoth.Engine.Loading;
@@ -5,15 +6,31 @@ using Quillmoth.Engine;
 
 namespace Quillmoth.Desktop;
 
+/// <summary>The options of the bake command.</summary>
+public sealed record BakeOptions(string? DataDir, string? ContentDir, bool SkipMissing);
+
 /// <summary>
 /// Bakes each level's layout cache from the obstacle-group templates under content/Authoring and writes
 /// it to content/Resources/&lt;Level&gt;/objects.bytes of the source tree (not the copy beside the program).
 /// </summary>
-public static class BakeCommand
+public sealed class BakeCommand : ProgramCommand<BakeOptions>
 {
-    public static int Run(CommandContext context)
+    private readonly Option<string?> content = ProgramOptions.Content();
+    private readonly Option<bool> missing = ProgramOptions.Missing();
+    private readonly Option<string?> dataDir = ProgramOptions.DataDir();
+
+    public BakeCommand()
+        : base("bake", "bakes each level's layout cache from the obstacle-group templates under content/Authoring")
     {
-        var options = context.Options;
+        Add(content, missing, dataDir);
+    }
+
+    public override int ListedAt => 40;
+
+    protected override BakeOptions Read(ParseResult parsed) => new(parsed.GetValue(dataDir), parsed.GetValue(content), parsed.GetValue(missing));
+
+    protected override int Run(CommandContext context, BakeOptions options)
+    {
         var root = options.ContentDir ?? SourceContentFolder();
         using var host = new HeadlessHost();
         host.AddScenes(new CodeSceneSource().Add("Bake", _ => { }));

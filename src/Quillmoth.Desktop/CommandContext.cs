@@ -3,23 +3,22 @@ using Quillmoth.Engine.Diagnostics;
 namespace Quillmoth.Desktop;
 
 /// <summary>
-/// What a command runs with: its checked options and the program's log, which writes to the console
-/// and to quillmoth.log in the save folder. The log opens on first use, so a command that never logs
-/// leaves no file behind, and the program's edge can still record a failure that came before.
+/// What a command runs with: the save folder and the program's log, which writes to the console and to
+/// quillmoth.log in the save folder. The log opens on first use, so a command that never logs leaves no
+/// file behind, and the program's edge can still record a failure that came before.
 /// </summary>
 public sealed class CommandContext : IDisposable
 {
     public const string LogFileName = "quillmoth.log";
 
+    private readonly string? dataDir;
     private EngineLog? log;
     private string? folder;
 
-    public CommandContext(ProgramOptions options)
+    public CommandContext(string? dataDir)
     {
-        Options = options;
+        this.dataDir = dataDir;
     }
-
-    public ProgramOptions Options { get; }
 
     public EngineLog Log => log ??= OpenLog();
 
@@ -27,7 +26,7 @@ public sealed class CommandContext : IDisposable
     /// The save folder: <c>--data-dir</c> or the user's data folder. It is not created here: the log and
     /// the save store each create it, and each goes on without it (console, memory) when it cannot be.
     /// </summary>
-    public string SaveFolder => folder ??= Options.DataDir ?? Engine.Storage.SaveFolder.DefaultFolder();
+    public string SaveFolder => folder ??= dataDir ?? Engine.Storage.SaveFolder.DefaultFolder();
 
     /// <summary>True once something has used the log.</summary>
     public bool HasLog => log is not null;

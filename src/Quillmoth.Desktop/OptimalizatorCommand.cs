@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Numerics;
 using Game.Background;
 using Game.Platform;
@@ -8,22 +9,38 @@ using Quillmoth.Engine.Rendering;
 
 namespace Quillmoth.Desktop;
 
+/// <summary>The options of the optimalizator command.</summary>
+public sealed record OptimalizatorOptions(string? DataDir, string Piece, string Out);
+
 /// <summary>
 /// Photographs one background piece, one 16:9 view (ten units high) per shot from its start marker to
 /// its end marker, into s1.png, s2.png, … in the --out folder.
 /// </summary>
-public static class OptimalizatorCommand
+public sealed class OptimalizatorCommand : ProgramCommand<OptimalizatorOptions>
 {
     private const float ViewHeight = 10f;
     private const int PixelsPerUnit = 100;
 
-    public static int Run(CommandContext context)
+    private readonly Option<string?> piece = ProgramOptions.Piece().Required();
+    private readonly Option<string?> output = ProgramOptions.Out().Required();
+    private readonly Option<string?> dataDir = ProgramOptions.DataDir();
+
+    public OptimalizatorCommand()
+        : base("optimalizator", "photographs one background piece into s1.png, s2.png, ... one view wide each")
     {
-        var options = context.Options;
+        Add(piece, output, dataDir);
+    }
+
+    public override int ListedAt => 60;
+
+    protected override OptimalizatorOptions Read(ParseResult parsed) => new(parsed.GetValue(dataDir), parsed.GetValue(piece)!, parsed.GetValue(output)!);
+
+    protected override int Run(CommandContext context, OptimalizatorOptions options)
+    {
         using var host = new HeadlessHost();
         GameBootstrap.Configure(host.Runtime);
         var resources = GameBootstrap.Resources!;
-        var piecePath = options.Piece!;
+        var piecePath = options.Piece;
         if (!resources.Exists(piecePath))
         {
             Console.Error.WriteLine($"quillmoth: no background piece template \"{piecePath}\" under {resources.RootFolder}");
@@ -52,7 +69,7 @@ public static class OptimalizatorCommand
             tool.camera = camera;
             tool.objectToPrepare = piece.GetComponent<MultiBackgroundContainer>();
             tool.pixelsPerUnity = PixelsPerUnit;
-            tool.screensFolder = options.Out!;
+            tool.screensFolder = options.Out;
             tool.shotRenderer = shot =>
             {
                 var view = render.BuildFrame().Find(shot) ?? throw new InvalidOperationException("The optimalizator's camera drew nothing");

@@ -1,14 +1,18 @@
+using System.CommandLine;
 using System.Text.RegularExpressions;
 using Game.DevTools;
 using Quillmoth.Engine.Loading;
 
 namespace Quillmoth.Desktop;
 
+/// <summary>The options of the pools command.</summary>
+public sealed record PoolsOptions(string? DataDir, string? Round, float Minutes, bool Write, string? ContentDir);
+
 /// <summary>
 /// Measures how many copies of each pooled item type a long run of a round has in use at once and, with
 /// --write, raises the start amounts of the round's pool patterns in the source tree to what it needs.
 /// </summary>
-public static partial class PoolsCommand
+public sealed partial class PoolsCommand : ProgramCommand<PoolsOptions>
 {
     private static readonly Dictionary<string, string> Folders = new(StringComparer.Ordinal)
     {
@@ -17,9 +21,25 @@ public static partial class PoolsCommand
         ["round_2"] = "Level2",
     };
 
-    public static int Run(CommandContext context)
+    private readonly Option<string?> round = ProgramOptions.Round();
+    private readonly Option<float> minutes = ProgramOptions.Minutes();
+    private readonly Option<bool> write = ProgramOptions.Write();
+    private readonly Option<string?> content = ProgramOptions.Content();
+    private readonly Option<string?> dataDir = ProgramOptions.DataDir();
+
+    public PoolsCommand()
+        : base("pools", "measures the copies of each pooled item a long run has in use at once; --write raises the pattern files' start amounts to it")
     {
-        var options = context.Options;
+        Add(round, minutes, write, content, dataDir);
+    }
+
+    public override int ListedAt => 70;
+
+    protected override PoolsOptions Read(ParseResult parsed) =>
+        new(parsed.GetValue(dataDir), parsed.GetValue(round), parsed.GetValue(minutes), parsed.GetValue(write), parsed.GetValue(content));
+
+    protected override int Run(CommandContext context, PoolsOptions options)
+    {
         var root = options.ContentDir ?? BakeCommand.SourceContentFolder();
         var seconds = options.Minutes * 60f;
         foreach (var round in options.Round is { } only ? new[] { only } : Rounds.Names)

@@ -14,7 +14,7 @@ public static class ProgramEdge
 {
     public static int Run(IReadOnlyList<string> args)
     {
-        ProgramOptions options;
+        CommandLine.Parsed options;
         try
         {
             options = CommandLine.Parse(args);
@@ -26,11 +26,11 @@ public static class ProgramEdge
             return ExitCodes.BadCommandLine;
         }
 
-        using var context = new CommandContext(options);
+        using var context = new CommandContext(options.DataDir);
 
         // Taken before anything is logged: the running copy's log is not this copy's to write in.
-        using var folderLock = options.Command.WritesSave ? SaveFolderLock.TryTake(context.SaveFolder, out _) : null;
-        if (options.Command.WritesSave && folderLock is null)
+        using var folderLock = options.WritesSave ? SaveFolderLock.TryTake(context.SaveFolder, out _) : null;
+        if (options.WritesSave && folderLock is null)
         {
             Console.Error.WriteLine(
                 $"quillmoth: another copy of the game is using the save folder {context.SaveFolder}; close it first, or give this one another folder with --data-dir (commands that only read the save, such as analytics, still work)");
@@ -42,13 +42,13 @@ public static class ProgramEdge
         void RecordCrash(object sender, UnhandledExceptionEventArgs e)
         {
             context.Log.WriteToConsole = false;
-            context.Log.Error($"{options.Command.Name} failed on another thread: {e.ExceptionObject}");
+            context.Log.Error($"{options.Name} failed on another thread: {e.ExceptionObject}");
         }
 
         AppDomain.CurrentDomain.UnhandledException += RecordCrash;
         try
         {
-            return options.Command.Run(context);
+            return options.Run(context);
         }
         catch (CommandLineException ex)
         {
@@ -71,7 +71,7 @@ public static class ProgramEdge
         catch (Exception ex)
         {
             context.Log.WriteToConsole = false;
-            context.Log.Error($"{options.Command.Name} failed: {ex}");
+            context.Log.Error($"{options.Name} failed: {ex}");
             Console.Error.WriteLine($"quillmoth: internal error: {ex.GetType().Name}: {LogText.Printable(ex.Message)}{LogHint(context)}");
             return ExitCodes.InternalError;
         }

@@ -1,80 +1,124 @@
+using System.CommandLine;
+
 namespace Quillmoth.Desktop;
 
-/// <summary>What the command line asked for, checked and with paths made absolute.</summary>
-public sealed record ProgramOptions
+/// <summary>
+/// The options the commands share, each with its name, the placeholder of its value, its line of help and
+/// the check of its value. Each call makes a fresh option, so a command can mark one as required for itself.
+/// </summary>
+public static class ProgramOptions
 {
-    public ProgramCommand Command { get; init; } = CommandTable.Default;
+    public static Option<string?> DataDir() => Valued<string?>("--data-dir", "DIR", "keeps the save file and quillmoth.log in DIR", v => OptionValues.FullPath(v, "--data-dir"));
 
-    public string? DataDir { get; init; }
+    public static Option<string?> Scene() => Valued<string?>("--scene", "NAME", "the scene to run", OptionValues.SceneName);
 
-    public string? Scene { get; init; }
+    public static Option<float?> Seconds() => Valued<float?>("--seconds", "S", "seconds to run before the screenshot", v => OptionValues.Seconds(v));
 
-    public float? Seconds { get; init; }
+    public static Option<string?> Out() => Valued<string?>("--out", "PATH", "the file or folder to write", v => OptionValues.FullPath(v, "--out"));
 
-    public string? Out { get; init; }
+    public static Option<int> Frames() => Valued("--frames", "N", "frames to measure", OptionValues.Frames, 3600);
 
-    public int Frames { get; init; } = 3600;
+    public static Option<Engine.Input.InputScript> Input() => Valued(
+        "--input",
+        "ACTION@S,...",
+        "actions performed at those seconds, pressed on their first binding: " + string.Join(", ", global::UI.ControlBindings.ActionNames) + " (the bench then replays them instead of its scripted player)",
+        OptionValues.Input,
+        Engine.Input.InputScript.Empty);
 
-    /// <summary>Wall-clock seconds the bench runs before it measures.</summary>
-    public double WarmupSeconds { get; init; } = 3;
+    public static Option<IReadOnlyList<float>> Taps() => Valued("--taps", "S,S,...", "seconds at which the middle of the view is tapped (the bench then replays them instead of its scripted player)", ScriptedTaps.Parse, Array.Empty<float>());
 
-    /// <summary>The bench draws in a real window instead of running headless.</summary>
-    public bool Window { get; init; }
+    public static Option<double> Warmup() => Valued("--warmup", "S", "wall-clock seconds the bench runs before it measures (3)", OptionValues.Warmup, 3.0);
 
-    /// <summary>Multisampling for the window bench: "on", "off" or "auto".</summary>
-    public string Msaa { get; init; } = "auto";
+    public static Option<bool> Window() => Flag("--window", "the bench draws in a real window, uncapped, and reports fps and frame times");
 
-    /// <summary>The round stored as selected before the scene starts; null keeps the stored one.</summary>
-    public string? Round { get; init; }
+    public static Option<float> Mistakes() => Valued("--mistakes", "RATE", "share of threats, 0 to 1, the bench's scripted player misses on purpose, so the run loses hearts and respawns (0)", v => OptionValues.Rate(v, "--mistakes"), 0f);
 
-    /// <summary>The content folder the bake reads and writes; null finds the source tree's.</summary>
-    public string? ContentDir { get; init; }
+    public static Option<int?> Hearts() => Valued<int?>("--hearts", "N", "hearts the bench's run starts with, 1 to 999 (as the save's \"Player_Hearts\"; 2 when not given)", v => OptionValues.Hearts(v));
 
-    /// <summary>Bake only the group templates that exist, instead of failing on the first one missing.</summary>
-    public bool SkipMissing { get; init; }
+    public static Option<string> Msaa() => Valued("--msaa", "on|off|auto", "multisampling of the window bench (auto: off on a software GL renderer)", OptionValues.Msaa, "auto");
 
-    /// <summary>The share of threats the bench's scripted player misses on purpose.</summary>
-    public float MistakeRate { get; init; }
+    public static Option<string?> Round() => Valued<string?>("--round", "NAME", "stores the round (round_1, round_wild_west; validate and pools also take the coming-soon round_2) as selected before the scene starts; a coming-soon round is refused where a run is played", Rounds.Parse);
 
-    /// <summary>The bench holds the run at its top speed from the start.</summary>
-    public bool TopSpeed { get; init; }
+    public static Option<string?> Group() => Valued<string?>("--group", "NAME", "an obstacle group of the round, named as in validate's table: placed right after the run's opening, or the only one validate checks", OptionValues.GroupName);
 
-    /// <summary>The bench splits the steady state's allocations by the hook or source that made them.</summary>
-    public bool BySource { get; init; }
+    public static Option<bool> Pilot() => Flag("--pilot", "the screenshot's run starts by itself and is played by the look-ahead pilot");
 
-    /// <summary>Hearts the bench's run starts with; null keeps the save's own.</summary>
-    public int? Hearts { get; init; }
+    public static Option<IReadOnlyList<float>> Shots() => Valued("--shots", "S,S,...", "seconds at which the screenshot writes one PNG each, named from --out with the second appended (instead of --seconds)", OptionValues.Shots, Array.Empty<float>());
 
-    /// <summary>Minutes of run the pool measurement sweeps.</summary>
-    public float Minutes { get; init; } = 20f;
+    public static Option<string?> Content() => Valued<string?>("--content", "DIR", "the content folder to bake (the source tree's when not given)", v => OptionValues.FullPath(v, "--content"));
 
-    /// <summary>The pool measurement writes the start amounts it finds into the pattern files.</summary>
-    public bool Write { get; init; }
+    public static Option<float> Minutes() => Valued("--minutes", "M", "minutes of run the pool measurement sweeps (20)", OptionValues.Minutes, 20f);
 
-    /// <summary>The folder the validator writes a picture of each group into; null writes none.</summary>
-    public string? Pictures { get; init; }
+    public static Option<bool> TopSpeed() => Flag("--top-speed", "the bench holds the run at its top speed (the speed-up's last step) from the start");
 
-    /// <summary>How many of the newest recorded events the analytics listing shows; null shows all.</summary>
-    public int? Last { get; init; }
+    public static Option<bool> BySource() => Flag("--by-source", "the bench charges every hook, contact, scheduled call, system and draw source its own allocations and lists those that allocated (the count costs a little speed)");
 
-    /// <summary>The analytics listing is written as JSON lines.</summary>
-    public bool Json { get; init; }
+    public static Option<bool> Write() => Flag("--write", "raises the start amounts in the round's pattern file to what the sweep needs (peak and half again; never lowers one)");
 
-    /// <summary>The background piece template the optimalizator photographs.</summary>
-    public string? Piece { get; init; }
+    public static Option<string?> Pictures() => Valued<string?>("--pictures", "DIR", "the validator writes a picture of each group with the hero's path into DIR", v => OptionValues.FullPath(v, "--pictures"));
 
-    /// <summary>The obstacle group of the round placed right after its opening; null leaves the run random.</summary>
-    public string? Group { get; init; }
+    public static Option<string?> Piece() => Valued<string?>("--piece", "PATH", "the background piece template to photograph, as a resource path", v => OptionValues.ResourcePath(v, "--piece"));
 
-    /// <summary>The screenshot's run is played by the look-ahead pilot.</summary>
-    public bool Pilot { get; init; }
+    public static Option<bool> Missing() => Valued("--missing", "fail|skip", "whether a listed group template that does not exist fails the bake or is left out", BakeCommand.ParseMissing, false);
 
-    /// <summary>Seconds at which the screenshot command writes one picture each; empty takes one at --seconds.</summary>
-    public IReadOnlyList<float> Shots { get; init; } = Array.Empty<float>();
+    public static Option<int?> Last() => Valued<int?>("--last", "N", "lists only the newest N recorded events", v => OptionValues.Last(v));
 
-    /// <summary>Seconds at which the screenshot and bench commands tap the view.</summary>
-    public IReadOnlyList<float> Taps { get; init; } = Array.Empty<float>();
+    public static Option<bool> Json() => Flag("--json", "writes one JSON object a line instead of a table");
 
-    /// <summary>Actions the screenshot and bench commands perform at given seconds.</summary>
-    public Quillmoth.Engine.Input.InputScript Input { get; init; } = Quillmoth.Engine.Input.InputScript.Empty;
+    /// <summary>The option marked as one the command cannot run without.</summary>
+    public static Option<T> Required<T>(this Option<T> option)
+    {
+        option.Required = true;
+
+        // The parser takes a default value as given, so a required option has none.
+        option.DefaultValueFactory = null;
+        return option;
+    }
+
+    /// <summary>An option with one value, checked by <paramref name="parse"/>, whose <see cref="CommandLineException"/> becomes the parse error.</summary>
+    private static Option<T> Valued<T>(string name, string value, string summary, Func<string, T> parse, T fallback = default!)
+    {
+        var option = new Option<T>(name)
+        {
+            HelpName = value,
+            Description = summary,
+            Arity = ArgumentArity.ExactlyOne,
+            DefaultValueFactory = _ => fallback,
+            CustomParser = result =>
+            {
+                if (result.Tokens.Count != 1 || result.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal))
+                {
+                    result.AddError($"Option {name} needs a value");
+                    return fallback;
+                }
+
+                try
+                {
+                    return parse(result.Tokens[0].Value);
+                }
+                catch (CommandLineException ex)
+                {
+                    result.AddError(ex.Message);
+                    return fallback;
+                }
+            },
+        };
+        return Once(option);
+    }
+
+    /// <summary>An option that stands alone: given means true, and it takes no value.</summary>
+    private static Option<bool> Flag(string name, string summary) =>
+        Once(new Option<bool>(name) { Description = summary, Arity = ArgumentArity.Zero });
+
+    private static Option<T> Once<T>(Option<T> option)
+    {
+        option.Validators.Add(result =>
+        {
+            if (result.IdentifierTokenCount > 1)
+            {
+                result.AddError($"Option {option.Name} is given twice");
+            }
+        });
+        return option;
+    }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Numerics;
 using Game.DevTools;
@@ -9,19 +10,38 @@ using Quillmoth.Engine.Rendering;
 
 namespace Quillmoth.Desktop;
 
+/// <summary>The options of the validate command.</summary>
+public sealed record ValidateOptions(string? DataDir, string? Round, string? Group, string? Pictures, string? ContentDir);
+
 /// <summary>
 /// Proves every baked obstacle group of each round can be cleared and prints a table of what it took;
 /// with --pictures, writes a picture of each group with the hero's path through it.
 /// </summary>
-public static class ValidateCommand
+public sealed class ValidateCommand : ProgramCommand<ValidateOptions>
 {
     private const int PixelsPerUnit = 32;
     private const float Bottom = -4f;
     private const float Top = 8f;
 
-    public static int Run(CommandContext context)
+    private readonly Option<string?> round = ProgramOptions.Round();
+    private readonly Option<string?> group = ProgramOptions.Group();
+    private readonly Option<string?> pictures = ProgramOptions.Pictures();
+    private readonly Option<string?> content = ProgramOptions.Content();
+    private readonly Option<string?> dataDir = ProgramOptions.DataDir();
+
+    public ValidateCommand()
+        : base("validate", "proves every baked obstacle group can be cleared at its entry and top speed and prints what it took")
     {
-        var options = context.Options;
+        Add(round, group, pictures, content, dataDir);
+    }
+
+    public override int ListedAt => 50;
+
+    protected override ValidateOptions Read(ParseResult parsed) =>
+        new(parsed.GetValue(dataDir), parsed.GetValue(round), parsed.GetValue(group), parsed.GetValue(pictures), parsed.GetValue(content));
+
+    protected override int Run(CommandContext context, ValidateOptions options)
+    {
         ContentFreshness.WarnIfStale(options.ContentDir);
         var validator = new GroupValidator(options.ContentDir);
         var failed = 0;
@@ -63,7 +83,7 @@ public static class ValidateCommand
     /// The rounds asked for; with --group, those of them that hold a group of that name, and a bad command
     /// line when none does (with the names nearest to it).
     /// </summary>
-    private static IReadOnlyList<string> RoundsToCheck(ProgramOptions options, GroupValidator validator)
+    private static IReadOnlyList<string> RoundsToCheck(ValidateOptions options, GroupValidator validator)
     {
         var rounds = options.Round is { } one ? new[] { one } : Rounds.Names.ToArray();
         if (options.Group is not { } wanted)

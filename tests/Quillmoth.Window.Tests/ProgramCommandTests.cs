@@ -40,6 +40,48 @@ public sealed class ProgramCommandTests
     }
 
     [Theory]
+    [InlineData("Unknown command \"explode\"", "explode")]
+    [InlineData("Option --scene needs a value", "play", "--scene")]
+    [InlineData("Option --out needs a value", "gallery", "--out", "--pilot")]
+    [InlineData("The play command has no option \"--colour\"", "play", "--colour", "red")]
+    [InlineData("The play command has no option \"--frames\"", "--frames", "3")]
+    [InlineData("The bench command takes no value \"fast\"", "bench", "--window", "fast")]
+    [InlineData("Option --scene is given twice", "play", "--scene", "Demo", "--scene", "Demo")]
+    [InlineData("Option --frames is given twice", "bench", "--frames", "10", "--frames", "20")]
+    [InlineData("Option --window is given twice", "bench", "--window", "--window")]
+    [InlineData("Option --out is required here", "gallery")]
+    [InlineData("Option --piece is required here", "optimalizator", "--out", "shots")]
+    [InlineData("Option --seconds needs a number of seconds above 0 and at most 3600, found \"soon\"", "screenshot", "--scene", "Demo", "--seconds", "soon", "--out", "x.png")]
+    [InlineData("Option --seconds needs a number of seconds above 0 and at most 3600, found \"-1\"", "screenshot", "--scene", "Demo", "--seconds", "-1", "--out", "x.png")]
+    [InlineData("Option --warmup needs seconds from 0 to 600, found \"-1\"", "bench", "--warmup", "-1")]
+    [InlineData("Option --frames needs a whole number from 1 to 1000000, found \"0\"", "bench", "--frames=0")]
+    [InlineData("Option --frames needs a whole number from 1 to 1000000, found \"@args.txt\"", "bench", "--frames", "@args.txt")]
+    [InlineData("Option --msaa needs on, off or auto, found \"8x\"", "bench", "--msaa", "8x")]
+    [InlineData("Option --input: Unknown action \"jumpp\" in \"jumpp@1\"; the actions are jump, slide, punch, pause, fullscreen, mute, frameTimes", "bench", "--input", "jumpp@1")]
+    [InlineData("Option --input: Expected a time of 0 seconds or more in \"slide@-2\", found \"-2\"", "bench", "--input", "slide@-2")]
+    [InlineData("Option --round needs one of the open rounds round_1, round_wild_west (validate and pools also take the coming-soon ones: round_2), found \"round_9\"", "bench", "--round", "round_9")]
+    [InlineData("Round \"round_2\" is coming soon and cannot be played yet; the open rounds are round_1, round_wild_west", "play", "--round", "round_2")]
+    [InlineData("Option --shots lists 3 twice", "screenshot", "--scene", "Demo", "--out", "x.png", "--shots", "3,3")]
+    [InlineData("The screenshot command needs either --seconds or --shots", "screenshot", "--scene", "Demo", "--out", "x.png")]
+    [InlineData("No scene named \"NoSuchScene\"", "bench", "--scene", "NoSuchScene")]
+    public void A_bad_command_line_is_one_line_naming_the_mistake_then_the_usage(string message, params string[] arguments)
+    {
+        using var data = new TempFolder();
+        // A word that starts with @ is a value, not a file of more words to read.
+        var words = "@" + Path.Combine(data.Path, "args.txt");
+        File.WriteAllText(words[1..], "50");
+        var run = ProgramRunner.Run(
+            arguments.Select(a => a == "@args.txt" ? words : a).Append("--data-dir").Append(data.Path),
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Errors.Split('\n');
+        Assert.Equal("quillmoth: " + message.Replace("@args.txt", words, StringComparison.Ordinal), lines[0].TrimEnd('\r'));
+        Assert.StartsWith("usage: quillmoth [play]", lines[1], StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data.Path, "x.png")));
+    }
+
+    [Theory]
     [InlineData("screenshot", "round_1", "og - 2", "\"OG - 2 Variant\"")]
     [InlineData("screenshot", "round_wild_west", "B7 (3)", "\"B7 (2)\"")]
     [InlineData("play", "round_wild_west", "ObstacleGroup - 33 Variant", "its groups are \"StartObstacles - 1\"")]
