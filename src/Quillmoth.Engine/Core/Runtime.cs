@@ -303,9 +303,12 @@ public sealed partial class Runtime : IDisposable
         }
         finally
         {
-            if (--activationDepth == 0)
+            if (--activationDepth == 0 && GetSystem<Physics2D.PhysicsWorld2D>() is { } physics)
             {
-                GetSystem<Physics2D.PhysicsWorld2D>()?.ApplyRequested();
+                var ledger = Allocations;
+                var scope = ledger?.Enter() ?? default;
+                physics.ApplyRequested();
+                ledger?.Exit(scope, typeof(Physics2D.PhysicsWorld2D), nameof(Physics2D.PhysicsWorld2D.ApplyRequested));
             }
         }
     }
