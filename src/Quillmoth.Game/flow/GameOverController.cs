@@ -33,6 +33,9 @@ public class GameOverController : Component
 
     public UIButton? continueButton;
 
+    /// <summary>The dialog's panel: without the continue it closes up around the buttons it shows.</summary>
+    public UIRect? panel;
+
     [NotContent]
     public ILevelsRegistry? gameLevelsService;
 
@@ -51,6 +54,10 @@ public class GameOverController : Component
     public bool continued;
 
     private RewardsAds? connectedAds;
+
+    private readonly List<(UIRect Rect, float Y, float Towards)> authoredLayout = new();
+    private float authoredPanelHeight;
+    private float continueRow;
 
     /// <summary>Hears the advert player once, whenever the dialog is first used.</summary>
     private void Connect()
@@ -87,6 +94,7 @@ public class GameOverController : Component
             continueButton.Interactable = true;
             // Before the menu comes up, so its focus never lands on a button that is going away.
             continueButton.GameObject.SetActive(!continued);
+            LayOutForButtons();
         }
 
         var score = playerScore?.GetGameScore() ?? new GameScore(0, 0, 0);
@@ -101,6 +109,53 @@ public class GameOverController : Component
         SetStars(score);
         SaveGameStats();
     }
+
+    /// <summary>
+    /// The continue's row is taken out of the panel when it is hidden: what sits above the buttons moves
+    /// down half a row, the buttons up half a row, and the panel loses the row, so it stays centred.
+    /// </summary>
+    private void LayOutForButtons()
+    {
+        if (panel is null || menu is null || continueButton?.GetComponent<UIRect>() is not { } continueRect)
+        {
+            return;
+        }
+
+        if (authoredLayout.Count == 0)
+        {
+            authoredPanelHeight = panel.SizeDelta.Y;
+            var buttonsTop = float.NegativeInfinity;
+            foreach (var child in menu.Transform.Children)
+            {
+                if (child.GameObject.GetComponent<UIRect>() is { } rect && !ReferenceEquals(rect, continueRect))
+                {
+                    authoredLayout.Add((rect, rect.AnchoredPosition.Y, 0.5f));
+                    buttonsTop = Math.Max(buttonsTop, Top(rect));
+                }
+            }
+
+            continueRow = float.IsFinite(buttonsTop) ? Top(continueRect) - buttonsTop : 0f;
+            foreach (var child in panel.Transform.Children)
+            {
+                if (child.GameObject.GetComponent<UIRect>() is { } rect && IsCentred(rect) && rect.AnchoredPosition.Y > continueRect.AnchoredPosition.Y)
+                {
+                    authoredLayout.Add((rect, rect.AnchoredPosition.Y, -0.5f));
+                }
+            }
+        }
+
+        var lift = continueButton.GameObject.ActiveSelf ? 0f : continueRow;
+        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, authoredPanelHeight - lift);
+        foreach (var (rect, y, towards) in authoredLayout)
+        {
+            rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y + (towards * lift));
+        }
+    }
+
+    private static float Top(UIRect rect) => rect.AnchoredPosition.Y + (rect.SizeDelta.Y * (1f - rect.Pivot.Y));
+
+    private static bool IsCentred(UIRect rect) =>
+        rect.AnchorMin == new System.Numerics.Vector2(0.5f) && rect.AnchorMax == rect.AnchorMin;
 
     public void SetStars(GameScore score)
     {

@@ -7,6 +7,8 @@ using Player;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Input;
 using Quillmoth.Engine.Physics2D;
+using Quillmoth.Engine.Rendering;
+using Quillmoth.Engine.UI;
 using Quillmoth.SystemEvents;
 using Quillmoth.SystemStates;
 using States = Game.GameStatesMachine.States;
@@ -267,5 +269,49 @@ public sealed class ContinueAndPausePlayTests : IDisposable
         Assert.True(active(), "the pause held the effect's time");
         Host.StepSeconds(4f);
         Assert.False(active(), "the effect still ends");
+    }
+
+    [Fact]
+    public void The_game_over_after_the_continue_closes_up_around_the_buttons_it_shows()
+    {
+        var adverts = Host.Get<RewardsAds>("RewardsAds");
+        adverts.provider = new LocalAdvertProvider(new AdvertSettings { LoadSeconds = 0.1f, AdvertSeconds = 1f, SkipAfterSeconds = 0.5f });
+        adverts.provider.Initialize("test", testMode: true);
+        HandMadeStretch();
+        Start();
+        Host.StepSeconds(1f);
+        var over = GameOver.GetComponent<GameOverController>()!;
+        var score = over.scoreText!.GetComponent<UIRect>()!;
+        var panel = score.Transform.Parent!.GameObject.GetComponent<UIRect>()!;
+        var restart = over.menu!.Transform.Children.Single(c => c.GameObject.Name == "Restart").GameObject.GetComponent<UIRect>()!;
+
+        // What the eye checks: the room between the score and the first button, and below the last one.
+        (float AboveButtons, float BelowButtons, float PanelCentre) Spacing(UIRect firstButton)
+        {
+            Host.Step();
+            var (s, p, first, last) = (score.WorldRect, panel.WorldRect, firstButton.WorldRect, restart.WorldRect);
+            static float Between(RectF a, RectF b) => MathF.Round(Math.Max(a.Y, b.Y) - Math.Min(a.YMax, b.YMax));
+            var below = MathF.Round(Math.Min(Math.Abs(p.Y - last.Y), Math.Abs(p.YMax - last.YMax)));
+            return (Between(s, first), below, MathF.Round(p.Center.Y));
+        }
+
+        Host.Get<Hearts>("PlayerBackpack - Hearts").hearts = 1;
+        Touch("DeadlyObstacle");
+        var withContinue = Spacing(over.continueButton!.GetComponent<UIRect>()!);
+
+        over.ContinueRunning();
+        Assert.True(Host.StepUntil(() => Is(States.Playing), 10f));
+        Host.StepSeconds(4.5f);
+        Host.Get<Hearts>("PlayerBackpack - Hearts").hearts = 1;
+        Touch("DeadlyObstacle");
+        Assert.True(GameOver.ActiveSelf);
+        Assert.False(over.continueButton!.GameObject.ActiveSelf);
+
+        var withoutContinue = Spacing(restart);
+        Assert.Equal(withContinue.AboveButtons, withoutContinue.AboveButtons);
+        Assert.Equal(withContinue.BelowButtons, withoutContinue.BelowButtons);
+        Assert.Equal(withContinue.PanelCentre, withoutContinue.PanelCentre);
+        var focus = over.menu!.GetComponent<global::UI.DialogFocus>()!;
+        Assert.Same(restart.GameObject, focus.buttons![focus.focused].GameObject);
     }
 }
