@@ -102,4 +102,24 @@ public sealed class MenuToMenuPlayTests : IDisposable
         Assert.DoesNotContain(host.Runtime.Log.Tail, e => e.Level == Quillmoth.Engine.Diagnostics.LogLevel.Error);
         Assert.Equal(new[] { "level_start", "level_fail", "player_reautorespawn", "level_fail", "level_restart", "level_start", "level_quit" }, flow);
     }
+
+    [Fact]
+    public void On_the_menu_the_mute_key_flips_the_sound_stores_it_and_says_so()
+    {
+        host.LoadScene(GameBootstrap.MenuScene);
+        host.StepSeconds(0.5f);
+        var audio = Quillmoth.Engine.Audio.AudioSystem.For(host.Runtime);
+
+        host.TapKey(Quillmoth.Engine.Input.Key.M);
+        host.Step();
+        Assert.True(audio.Paused);
+        Assert.Equal(1, host.Runtime.Preferences.GetInt(GameStates.MutedSound));
+        Assert.Equal(global::UI.Sound.MutedText, host.Get<Quillmoth.Engine.UI.UIText>("MuteIndicatorLabel").Text);
+
+        host.TapKey(Quillmoth.Engine.Input.Key.M);
+        host.Step();
+        Assert.False(audio.Paused);
+        Assert.Equal(0, host.Runtime.Preferences.GetInt(GameStates.MutedSound));
+        Assert.Equal(global::UI.Sound.UnmutedText, host.Get<Quillmoth.Engine.UI.UIText>("MuteIndicatorLabel").Text);
+    }
 }
