@@ -7,7 +7,7 @@ public static class GameSettings
 {
     public const string SETTINGS_PREFIX = "gameSettings.";
 
-    private const string SoundKey = SETTINGS_PREFIX + "sound";
+    public const string SoundKey = SETTINGS_PREFIX + "sound";
     private const int Muted = 2;
     private const int NotMuted = 1;
 
