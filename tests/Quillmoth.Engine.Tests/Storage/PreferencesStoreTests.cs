@@ -182,6 +182,30 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(0, emptied.GetInt("coins"));
     }
 
+    public static TheoryData<string, Action<PreferencesStore>> Removals => new()
+    {
+        { "DeleteKey", s => s.DeleteKey("coins") },
+        { "DeleteAll", s => s.DeleteAll() },
+        { "DeleteKey in one change", s => s.InOneChange(() => s.DeleteKey("coins")) },
+        { "DeleteKey after a rewrite in one change", s => s.InOneChange(() => { s.SetInt("coins", 9); s.DeleteKey("coins"); }) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Removals))]
+    public void A_removed_preference_reads_as_absent_at_once_in_the_same_session(string removal, Action<PreferencesStore> remove)
+    {
+        using var store = folder.OpenStore();
+        store.SetInt("coins", 250);
+        Assert.Equal(250, store.GetInt("coins"));
+
+        remove(store);
+
+        Assert.Equal(-1, store.GetInt("coins", -1));
+        Assert.Equal("gone", store.GetString("coins", "gone"));
+        Assert.False(store.HasKey("coins"), removal);
+        Assert.DoesNotContain("coins", store.Keys);
+    }
+
     public static TheoryData<string, Action<PreferencesStore>> NullKeyCalls => new()
     {
         { "GetInt", s => s.GetInt(null!) },
