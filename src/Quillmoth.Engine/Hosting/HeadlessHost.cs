@@ -12,6 +12,8 @@ namespace Quillmoth.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly List<Action<InputState>> pendingInput = new();
+    private readonly List<string> expectedErrors = new();
+    private List<string>? unexpectedErrors;
 
     public HeadlessHost(float frameTime = 1f / 60f, DateTime? wallClockStart = null, int randomSeed = 12345, EngineLog? log = null, bool drawLists = false)
     {
@@ -39,7 +41,52 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.MakeCurrent();
         Runtime.Scenes.LoadSceneNow(name);
+        ThrowOnUnexpectedErrors();
         return this;
+    }
+
+    /// <summary>
+    /// From now on a step or a scene load throws when the engine has logged an error that no
+    /// <see cref="ExpectError"/> names. A component's exception is only logged by the frame loop, so
+    /// without this a test passes while a component throws every frame.
+    /// </summary>
+    public HeadlessHost FailOnUnexpectedErrors()
+    {
+        if (unexpectedErrors is null)
+        {
+            unexpectedErrors = new List<string>();
+            Runtime.Log.EntryWritten += NoteError;
+        }
+
+        return this;
+    }
+
+    /// <summary>An error whose text contains <paramref name="fragment"/> is one the test means to cause.</summary>
+    public HeadlessHost ExpectError(string fragment)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(fragment);
+        expectedErrors.Add(fragment);
+        return this;
+    }
+
+    private void NoteError(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Error && !expectedErrors.Exists(fragment => entry.Text.Contains(fragment, StringComparison.Ordinal)))
+        {
+            unexpectedErrors!.Add(entry.Text);
+        }
+    }
+
+    private void ThrowOnUnexpectedErrors()
+    {
+        if (unexpectedErrors is not { Count: > 0 })
+        {
+            return;
+        }
+
+        var texts = string.Join(Environment.NewLine, unexpectedErrors.Distinct());
+        unexpectedErrors.Clear();
+        throw new InvalidOperationException($"The engine logged an error the test did not expect:{Environment.NewLine}{texts}");
     }
 
     public void Step(int frames = 1)
@@ -55,6 +102,7 @@ public sealed class HeadlessHost : IDisposable
 
             pendingInput.Clear();
             Runtime.Tick(FrameTime);
+            ThrowOnUnexpectedErrors();
         }
     }
 

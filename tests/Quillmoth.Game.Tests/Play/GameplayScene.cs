@@ -15,7 +15,7 @@ public sealed class GameplayScene : IDisposable
     /// </summary>
     public GameplayScene(bool buildFrames = false, string round = "round_1", Action<Quillmoth.Engine.Storage.PreferencesStore>? savedBefore = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost().FailOnUnexpectedErrors();
         GameBootstrap.Configure(Host.Runtime);
         Host.Runtime.Preferences.SetString(global::Game.GameStates.Round_SELECTED, round);
         savedBefore?.Invoke(Host.Runtime.Preferences);

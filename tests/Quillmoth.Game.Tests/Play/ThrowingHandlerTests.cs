@@ -29,6 +29,7 @@ public sealed class ThrowingHandlerTests : IDisposable
         scene.Host.StepSeconds(0.3f);
         var reached = 0;
         void Throw() => throw new InvalidOperationException($"{input} handler broke");
+        scene.Host.ExpectError($"{input} handler broke");
         Hub.on_Player_Jump += () =>
         {
             reached++;
