@@ -9,7 +9,7 @@ public sealed class RoundScene : IDisposable
 {
     public RoundScene(string round)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost().FailOnUnexpectedErrors();
         GameBootstrap.Configure(Host.Runtime);
         Quillmoth.Engine.Rendering.RenderSystem.For(Host.Runtime).BuildFrames = false;
         Host.Runtime.Preferences.SetString(GameStates.Round_SELECTED, round);
