@@ -25,27 +25,16 @@ public sealed class AdvertSkipTests
     [Fact]
     public void A_second_advert_counts_down_with_the_texts_the_first_one_made()
     {
-        AdvertScreen screen = null!;
         UIText seconds = null!;
-        using var scene = new CoreScene(s =>
-        {
-            SceneBuilder.Add<RewardsAds>(s.Root("RewardsAds"));
-            var canvas = s.Root("AdvertCanvas");
-            SceneBuilder.Add<Canvas>(canvas);
-            screen = SceneBuilder.Add<AdvertScreen>(SceneBuilder.Child(canvas, "Advert"));
-            var poster = SceneBuilder.Child(screen.GameObject, "Screen");
-            SceneBuilder.Add<UIRect>(poster).Stretch();
-            seconds = SceneBuilder.Add<UIText>(SceneBuilder.Child(poster, "Seconds"));
-            screen.screen = poster;
-            screen.secondsText = seconds;
-            poster.SetActive(false);
-        });
+        using var scene = AdvertScene(
+            new AdvertSettings { LoadSeconds = 0.1f, AdvertSeconds = 3f, SkipAfterSeconds = 10f },
+            (screen, poster) =>
+            {
+                seconds = SceneBuilder.Add<UIText>(SceneBuilder.Child(poster, "Seconds"));
+                screen.secondsText = seconds;
+            },
+            out var ads);
         var host = scene.Host;
-        var ads = host.Get<RewardsAds>("RewardsAds");
-        ads.provider = new LocalAdvertProvider(new AdvertSettings { LoadSeconds = 0.1f, AdvertSeconds = 3f, SkipAfterSeconds = 10f });
-        ads.provider.Initialize("test", testMode: true);
-        screen.provider = ads.provider;
-        host.Step();
         List<string> Countdown()
         {
             var texts = new List<string>();
@@ -76,30 +65,19 @@ public sealed class AdvertSkipTests
     [MemberData(nameof(SkipPresses))]
     public void The_skip_control_takes_presses_only_once_it_has_settled(string how, float after, bool skipped)
     {
-        AdvertScreen screen = null!;
         UIButton skip = null!;
-        using var scene = new CoreScene(s =>
-        {
-            SceneBuilder.Add<RewardsAds>(s.Root("RewardsAds"));
-            var canvas = s.Root("AdvertCanvas");
-            SceneBuilder.Add<Canvas>(canvas);
-            screen = SceneBuilder.Add<AdvertScreen>(SceneBuilder.Child(canvas, "Advert"));
-            var poster = SceneBuilder.Child(screen.GameObject, "Screen");
-            SceneBuilder.Add<UIRect>(poster).Stretch();
-            var control = SceneBuilder.Child(poster, "Skip");
-            SceneBuilder.Add<UIRect>(control).SizeDelta = new System.Numerics.Vector2(220f, 76f);
-            skip = SceneBuilder.Add<UIButton>(control);
-            screen.screen = poster;
-            screen.skipControl = control;
-            screen.skipButton = skip;
-            poster.SetActive(false);
-        });
+        using var scene = AdvertScene(
+            Slow,
+            (screen, poster) =>
+            {
+                var control = SceneBuilder.Child(poster, "Skip");
+                SceneBuilder.Add<UIRect>(control).SizeDelta = new System.Numerics.Vector2(220f, 76f);
+                skip = SceneBuilder.Add<UIButton>(control);
+                screen.skipControl = control;
+                screen.skipButton = skip;
+            },
+            out var ads);
         var host = scene.Host;
-        var ads = host.Get<RewardsAds>("RewardsAds");
-        ads.provider = new LocalAdvertProvider(Slow);
-        ads.provider.Initialize("test", testMode: true);
-        screen.provider = ads.provider;
-        host.Step();
         ads.PlayGameOver();
         Assert.True(host.StepUntil(() => skip.GameObject.ActiveInHierarchy, 3f), "the skip control appears");
 
@@ -118,5 +96,29 @@ public sealed class AdvertSkipTests
         host.Step(3);
 
         Assert.Equal(skipped, ads.Provider.Showing is null);
+    }
+
+    /// <summary>An advert screen over a canvas, its provider ready and one frame stepped; <paramref name="parts"/> adds to the poster.</summary>
+    private static CoreScene AdvertScene(AdvertSettings settings, Action<AdvertScreen, GameObject> parts, out RewardsAds ads)
+    {
+        AdvertScreen screen = null!;
+        var scene = new CoreScene(s =>
+        {
+            SceneBuilder.Add<RewardsAds>(s.Root("RewardsAds"));
+            var canvas = s.Root("AdvertCanvas");
+            SceneBuilder.Add<Canvas>(canvas);
+            screen = SceneBuilder.Add<AdvertScreen>(SceneBuilder.Child(canvas, "Advert"));
+            var poster = SceneBuilder.Child(screen.GameObject, "Screen");
+            SceneBuilder.Add<UIRect>(poster).Stretch();
+            parts(screen, poster);
+            screen.screen = poster;
+            poster.SetActive(false);
+        });
+        ads = scene.Host.Get<RewardsAds>("RewardsAds");
+        ads.provider = new LocalAdvertProvider(settings);
+        ads.provider.Initialize("test", testMode: true);
+        screen.provider = ads.provider;
+        scene.Host.Step();
+        return scene;
     }
 }
