@@ -25,7 +25,7 @@ public sealed class GroupShowcase
     /// <summary>Schedules the group on the scene's generator; false when the scene has none.</summary>
     public static bool Schedule(string label)
     {
-        if (GameObject.Find("ObstacleGenerator")?.GetComponent<ObstacleGenerator>() is not { } generator)
+        if (GameObject.Find(ServiceNames.ObstacleGenerator)?.GetComponent<ObstacleGenerator>() is not { } generator)
         {
             return false;
         }

@@ -154,7 +154,7 @@ public sealed class GroupValidator
         host.Runtime.Preferences.SetString(GameStates.Round_SELECTED, round);
         host.Runtime.Preferences.SetInt(GameStates.Player_Hearts, 3);
         host.LoadScene(GameBootstrap.StartScene);
-        if (host.Find("Player")?.GetComponent<SpeedUP>() is { } speedUp)
+        if (host.Find(ServiceNames.Player)?.GetComponent<SpeedUP>() is { } speedUp)
         {
             speedUp.Enabled = false;
         }
@@ -167,7 +167,7 @@ public sealed class GroupValidator
         }
 
         host.Step();
-        var generator = host.Get<ObstacleGenerator>("ObstacleGenerator");
+        var generator = host.Get<ObstacleGenerator>(ServiceNames.ObstacleGenerator);
         generator.EnableNewElementsGeneration(false);
         var start = -10f;
         if (!opening)
@@ -192,15 +192,15 @@ public sealed class GroupValidator
         var (host, start, end) = Stage(round, group, opening);
         using var owned = host;
         var pilot = host.Runtime.AddSystem(new ValidationPilot(script, manual));
-        var hero = host.Get<Movement>("Player");
-        var judge = host.Find("Player")?.GetComponentInChildren<DeadlyObstacle>();
+        var hero = host.Get<Movement>(ServiceNames.Player);
+        var judge = host.Find(ServiceNames.Player)?.GetComponentInChildren<DeadlyObstacle>();
         var witness = (judge?.GameObject ?? hero.GameObject).AddComponent<DeathWitness>();
         var path = new List<Vector2>();
         // The scene's own acceleration: after a slow zone the hero gathers speed again as in a run.
         hero.speedParam = new SpeedParameters(speed, speed, hero.GetAcceleration());
 
         string? failure = null;
-        var hub = host.Get<GameEvents>("GameEvents");
+        var hub = host.Get<GameEvents>(ServiceNames.GameEvents);
         hub.on_Player_DedalyObstacle += _ => failure ??= "deadly obstacle";
         hub.ony_Player_DeadlyAbyss += _ => failure ??= "abyss";
 
@@ -364,10 +364,10 @@ public sealed class GroupValidator
         host.Runtime.Preferences.SetString(GameStates.Round_SELECTED, round);
         host.LoadScene(GameBootstrap.StartScene);
         host.Step();
-        var level = host.Get<ObstacleGenerator>("ObstacleGenerator").currentLevel!;
-        var hero = host.Get<Movement>("Player");
+        var level = host.Get<ObstacleGenerator>(ServiceNames.ObstacleGenerator).currentLevel!;
+        var hero = host.Get<Movement>(ServiceNames.Player);
         var startSpeed = hero.GetSpeed();
-        var speedUp = host.Find("Player")?.GetComponent<SpeedUP>();
+        var speedUp = host.Find(ServiceNames.Player)?.GetComponent<SpeedUP>();
         float SpeedAt(float points)
         {
             if (speedUp is null || speedUp.pointsRoof.Count == 0)

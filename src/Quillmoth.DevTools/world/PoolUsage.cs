@@ -28,10 +28,10 @@ public static class PoolUsage
         host.LoadScene(GameBootstrap.StartScene);
         host.Step(3);
 
-        var generator = host.Get<ObstacleGenerator>("ObstacleGenerator");
-        var pooler = host.Get<ObjectPooler>("GameObjectPooler");
-        var camera = host.Find("Main Camera")!.Transform;
-        host.Find("Player")!.SetActive(false);
+        var generator = host.Get<ObstacleGenerator>(ServiceNames.ObstacleGenerator);
+        var pooler = host.Get<ObjectPooler>(ServiceNames.GameObjectPooler);
+        var camera = host.Find(ServiceNames.MainCamera)!.Transform;
+        host.Find(ServiceNames.Player)!.SetActive(false);
         GameStatesMachine.instance!.systemState.ChangeState(GameStatesMachine.States.Playing);
 
         var frames = (int)(seconds / host.FrameTime);

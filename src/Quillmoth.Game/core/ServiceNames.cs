@@ -38,6 +38,16 @@ public static class ServiceNames
 
     public const string GameSoundEffects = "GameSoundEffects";
 
+    public const string RGBCountingDown = "RGBCountingDown";
+
+    public const string PauseMenuController = "PauseMenuController";
+
+    public const string AnalyticsService = "AnalyticsService";
+
+    public const string ObstacleGenerator = "ObstacleGenerator";
+
+    public const string MainCamera = "Main Camera";
+
     /// <summary>The player container's object; several of its components are looked up on it.</summary>
     public const string Player = "Player";
 }

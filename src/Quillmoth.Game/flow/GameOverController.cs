@@ -279,5 +279,5 @@ public class GameOverController : Component
     }
 
     private static PauseMenuController? Controller() =>
-        GameObject.Find("PauseMenuController")?.GetComponent<PauseMenuController>();
+        SceneServices.Find<PauseMenuController>();
 }

@@ -14,6 +14,7 @@ namespace Game;
 /// (the respawn, the bonus swap): it holds them, and resumed they carry on and count the run in at their
 /// end. On the start banner the back key opens the menu, and resuming goes back to the banner.
 /// </summary>
+[SceneService(ServiceNames.PauseMenuController)]
 public class PauseMenuController : Component
 {
     public const string MenuScene = "MenuScene";
@@ -45,7 +46,7 @@ public class PauseMenuController : Component
     protected override void OnFirstStart()
     {
         gameLevelsService ??= SceneServices.Find<ILevelsRegistry>();
-        rgbCounting ??= GameObject.Find("RGBCountingDown")?.GetComponent<RGBCountingDown>();
+        rgbCounting ??= SceneServices.Find<RGBCountingDown>();
         if (adsOnStartLevel is not null)
         {
             adsOnStartLevel.onFinishAdHandler += RestartGame;

@@ -33,7 +33,7 @@ public class PressAnyKeyToStart : Component
         GameStatesMachine.instance?.systemState.ChangeState(GameStatesMachine.States.FrozenGame);
         areaToShow?.SetActive(true);
         enabledChecking = true;
-        pauseMenuController ??= GameObject.Find("PauseMenuController")?.GetComponent<PauseMenuController>();
+        pauseMenuController ??= SceneServices.Find<PauseMenuController>();
         var gameEvents = SceneServices.Find<GameEvents>();
         if (gameEvents is not null)
         {

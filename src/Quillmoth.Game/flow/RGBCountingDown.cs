@@ -10,6 +10,7 @@ namespace Game;
 /// unscaled time; at its end <see cref="OnEndCounting"/> sets the run going. The numbers are drawn from
 /// the HUD's digit sheet when <see cref="number"/> is set, else as plain text.
 /// </summary>
+[SceneService(ServiceNames.RGBCountingDown)]
 public class RGBCountingDown : Component
 {
     public UIText? text;

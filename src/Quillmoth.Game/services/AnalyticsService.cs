@@ -1,4 +1,5 @@
 using Game;
+using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Storage;
 
@@ -8,6 +9,7 @@ namespace Analytics;
 /// Reports the game's events to the local analytics store: each event goes to the save database's
 /// journal with its parameters in order, and the <c>analytics</c> command lists them.
 /// </summary>
+[SceneService(ServiceNames.AnalyticsService)]
 public class AnalyticsService : Component
 {
     public const string StandardLevelStart = "level_start";

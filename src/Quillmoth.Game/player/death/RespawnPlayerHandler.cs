@@ -64,7 +64,7 @@ public class RespawnPlayerHandler : Component, IHeldByPause
     protected override void OnCreated() => EventsBus.AddOnListenEventsHandlers(Listen);
 
     protected override void OnFirstStart() =>
-        countingDown ??= GameObject.Find("RGBCountingDown")?.GetComponent<RGBCountingDown>();
+        countingDown ??= Quillmoth.SceneServices.Find<RGBCountingDown>();
 
     protected override void OnFrame()
     {

@@ -20,7 +20,7 @@ public abstract class BonusBox : Component
     protected abstract void OnCollected(Collision2D collision);
 
     protected static void ReportBonus(string bonusName) =>
-        GameObject.Find("AnalyticsService")?.GetComponent<Analytics.AnalyticsService>()?.OnPlayerCollectBonus(bonusName);
+        Quillmoth.SceneServices.Find<Analytics.AnalyticsService>()?.OnPlayerCollectBonus(bonusName);
 
     protected static Game.BonusInfo? BonusInfo() => GameObject.Find(Game.ServiceNames.BonusInfoText)?.GetComponent<Game.BonusInfo>();
 

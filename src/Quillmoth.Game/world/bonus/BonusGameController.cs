@@ -20,7 +20,6 @@ public class BonusGameController : Component, IHeldByPause
     private const float SwapDelay = 2f;
     private const float EndDelay = 1f;
     private const string HudName = "HUD";
-    private const string CountdownName = "RGBCountingDown";
 
     public ParticleSystem? smokeParticle;
 
@@ -92,7 +91,7 @@ public class BonusGameController : Component, IHeldByPause
         gameStatesController = SceneServices.Find<GameStates>();
         bonusCamera ??= bonusGameService?.camera;
         mainUi ??= GameObject.Find(HudName)?.GetComponent<Canvas>();
-        countingDown ??= GameObject.Find(CountdownName)?.GetComponent<RGBCountingDown>();
+        countingDown ??= SceneServices.Find<RGBCountingDown>();
         FollowWithSmoke(mainCamera);
     }
 
