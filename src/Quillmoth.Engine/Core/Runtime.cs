@@ -36,7 +36,7 @@ public sealed partial class Runtime : IDisposable
         Scheduler = new Scheduler(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
-        Platform = new Platform();
+        Platform = new Platform(() => WallClock);
         current = this;
     }
 

@@ -6,6 +6,14 @@ namespace Quillmoth.Engine;
 public sealed class Platform
 {
     private readonly List<string> openedLinks = new();
+    private INotificationCenter notifications;
+
+    /// <param name="wallClock">The clock notifications are due by; the machine's when not given.</param>
+    public Platform(Func<IWallClock>? wallClock = null)
+    {
+        var clock = wallClock ?? (() => SystemClock);
+        notifications = new MemoryNotificationCenter(clock);
+    }
 
     public PlatformKind Kind { get; set; } = PlatformKind.Desktop;
 
@@ -17,10 +25,19 @@ public sealed class Platform
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Local notifications; in memory unless the host gives one that outlives the process.</summary>
+    public INotificationCenter Notifications
+    {
+        get => notifications;
+        set => notifications = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     /// <summary>When false (tests, headless runs) links are recorded but no program is started.</summary>
     public bool AllowExternalLinks { get; set; }
 
     public IReadOnlyList<string> OpenedLinks => openedLinks;
+
+    private static IWallClock SystemClock { get; } = new SystemWallClock();
 
     public void Quit() => QuitRequested = true;
 
