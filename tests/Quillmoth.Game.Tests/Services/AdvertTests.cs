@@ -165,6 +165,20 @@ public sealed class AdvertTests : IDisposable
         Assert.False(StartLevel.IsAdsRunning());
         Assert.True(AdsOnStartLevel.TryParseTime(Prefs.GetString(AdsOnStartLevel.TimeKey), out _));
     }
+
+    [Fact]
+    public void The_scene_has_one_advert_player_and_a_later_copy_removes_its_own_object()
+    {
+        Assert.Same(Player, RewardsAds.Instance);
+
+        var copy = new GameObject("Second RewardsAds");
+        copy.AddComponent<RewardsAds>();
+        scene.Host.Step();
+
+        Assert.True(copy == null);
+        Assert.Same(Player, RewardsAds.Instance);
+        Assert.Same(Player, RewardsAds.Find());
+    }
 }
 
 public sealed class AdsHackTests : IDisposable

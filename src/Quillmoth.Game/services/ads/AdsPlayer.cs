@@ -1,3 +1,4 @@
+using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Ads;
@@ -5,9 +6,10 @@ namespace Ads;
 /// <summary>
 /// Shows placements of the local advert service. A request waits up to <see cref="ReadyWaitSeconds"/>
 /// for its placement to be ready; what has nothing to show then goes to the error callback, when there
-/// is one.
+/// is one. A scene holds one player of a kind: a later copy removes its own object.
 /// </summary>
-public abstract class AdsPlayer : Component
+public abstract class AdsPlayer<T> : Singleton<T>
+    where T : AdsPlayer<T>, new()
 {
     public const float ReadyWaitSeconds = 3f;
 

@@ -6,7 +6,7 @@ namespace Ads;
 
 /// <summary>The scene's advert player: each placement hands its result to its own list of handlers.</summary>
 [SceneService(ServiceNames.RewardsAds)]
-public class RewardsAds : AdsPlayer
+public class RewardsAds : AdsPlayer<RewardsAds>
 {
     public const string GameOverPlacement = "GameOverModal";
     public const string MainMenuChestPlacement = "MainMenuChest";
@@ -33,6 +33,12 @@ public class RewardsAds : AdsPlayer
 
     protected override void OnCreated()
     {
+        base.OnCreated();
+        if (InstanceExists && !ReferenceEquals(_instance, this))
+        {
+            return;
+        }
+
         if (!EngineObject.IsAlive(instance))
         {
             instance = this;
@@ -49,7 +55,7 @@ public class RewardsAds : AdsPlayer
 
     /// <summary>The scene's player: the registered one, else the component on "RewardsAds".</summary>
     public static RewardsAds? Find() =>
-        EngineObject.IsAlive(instance) ? instance : SceneServices.Find<RewardsAds>();
+        EngineObject.IsAlive(instance) ? instance : InstanceExists ? _instance : SceneServices.Find<RewardsAds>();
 
     public void PlayGameOver() => PlayAd(GameOverPlacement, r => onHandlePlayerGameOverShowResult?.Invoke(r));
 
