@@ -11,6 +11,16 @@ public static class ServiceNames
 
     public const string GameStatesController = "GameStatesController";
 
+    /// <summary>
+    /// Other names the player state is looked up under. Scenes hold it once, on
+    /// <see cref="GameStatesController"/>; these names stand for that object, so a lookup under either
+    /// reaches the same component instead of finding nothing.
+    /// </summary>
+    public const string GameStates = GameStatesController;
+
+    /// <inheritdoc cref="GameStates"/>
+    public const string GameStateController = GameStatesController;
+
     public const string GameLevels = "GameLevels";
 
     public const string GameObjectPooler = "GameObjectPooler";

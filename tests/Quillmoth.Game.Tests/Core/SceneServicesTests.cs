@@ -31,6 +31,17 @@ public sealed class SceneServicesTests : IDisposable
     }
 
     [Fact]
+    public void Every_name_the_player_state_goes_by_reaches_the_one_player_state()
+    {
+        foreach (var name in new[] { ServiceNames.GameStates, ServiceNames.GameStatesController, ServiceNames.GameStateController })
+        {
+            Assert.Same(scene.States, GameObject.Find(name)?.GetComponent<GameStates>());
+        }
+
+        Assert.Same(scene.States, SceneServices.Find<GameStates>());
+    }
+
+    [Fact]
     public void A_type_that_names_no_scene_object_is_refused_with_its_name()
     {
         var error = Assert.Throws<InvalidOperationException>(() => SceneServices.ObjectNameOf<Unmarked>());
