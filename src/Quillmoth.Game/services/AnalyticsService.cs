@@ -18,6 +18,11 @@ public class AnalyticsService : Component
 
     public const string StandardLevelFail = "level_fail";
 
+    /// <summary>The contexts of a chest's reward: the free chest, or one bought by watching an advert.</summary>
+    public const string ChestReceivedNormal = "received_normal";
+
+    public const string ChestBoughtByAd = "bought_by_ad";
+
     public static AnalyticsService? instance;
 
     public bool debug;
@@ -131,6 +136,24 @@ public class AnalyticsService : Component
             new("elem_prefix", prefix),
             new("elem_name", elemName),
             new("level_name", LevelName()),
+        });
+    }
+
+    public void RewardChestFromMainMenu(RandomChest chest, string context)
+    {
+        ArgumentNullException.ThrowIfNull(chest);
+        if (!sendEvents)
+        {
+            return;
+        }
+
+        Send("RewardChestFromMainMenu", "reward_chest", new()
+        {
+            new("chest_place", "main_menu"),
+            new("chest_text", chest.text),
+            new("chest_type", chest.type),
+            new("chest_amount", chest.amount),
+            new("context", context),
         });
     }
 

@@ -55,6 +55,18 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.Equal(new[] { "medium", "hard", "nan" }, events.Skip(2).Take(3).Select(e => (string)e.Parameters[1].Value!));
     }
 
+    [Theory]
+    [InlineData(AnalyticsService.ChestReceivedNormal)]
+    [InlineData(AnalyticsService.ChestBoughtByAd)]
+    public void A_chest_reward_names_the_menu_its_row_and_how_it_was_had(string context)
+    {
+        Service.RewardChestFromMainMenu(new RandomChest("Extra 20 bricks", "bricks", 20), context);
+
+        var sent = Recorded.Single();
+        Assert.Equal("reward_chest chest_place:String,chest_text:String,chest_type:String,chest_amount:Int32,context:String", sent.Name + " " + Keys(sent));
+        Assert.Equal(new object?[] { "main_menu", "Extra 20 bricks", "bricks", 20, context }, sent.Parameters.Select(p => p.Value));
+    }
+
     [Fact]
     public void With_sending_off_nothing_is_recorded_or_logged()
     {
