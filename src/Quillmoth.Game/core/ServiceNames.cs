@@ -58,6 +58,8 @@ public static class ServiceNames
 
     public const string MainCamera = "Main Camera";
 
+    public const string TimeBonus = "TimeBonus";
+
     /// <summary>The player container's object; several of its components are looked up on it.</summary>
     public const string Player = "Player";
 }
