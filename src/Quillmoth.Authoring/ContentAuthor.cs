@@ -1,3 +1,4 @@
+using Quillmoth.Authoring.Groups;
 using Quillmoth.Authoring.Items;
 using Quillmoth.Authoring.Yaml;
 
@@ -6,6 +7,8 @@ namespace Quillmoth.Authoring;
 /// <summary>Writes the generated content files under a content folder (the tree's content/ or a scratch copy).</summary>
 public static class ContentAuthor
 {
+    public const string AuthoringFolder = "Authoring";
+
     public static readonly IReadOnlyList<(string Level, string Recipe, Func<List<Item>> Items)> ItemSets =
     [
         ("Level1", "LevelItems.Level1 and BonusItems.Level1", () => [.. LevelItems.Level1(), .. BonusItems.Level1()]),
@@ -31,6 +34,12 @@ public static class ContentAuthor
             yield return ($"Resources/{path}.yaml", Marker("BonusItems.Templates") + "# " + header + "\n" + text);
         yield return ("Resources/Common/DeadlyOutOfCamera.yaml", Marker("LevelItems.OutOfCameraKiller")
             + YamlWriter.Dump(LevelItems.OutOfCameraKiller(), "A killer riding with the camera beyond the left edge of the view: a hero left behind loses a heart."));
+        foreach (var recipe in GroupRecipes.All)
+        {
+            var text = Marker(recipe.SourcePath) + recipe.Build().ToYaml();
+            foreach (var output in recipe.Outputs)
+                yield return (output, text);
+        }
     }
 
     public static int WriteAll(string contentRoot)
@@ -63,20 +72,31 @@ public static class ContentAuthor
             else if (File.ReadAllText(full) != text)
                 found.Add($"differs from its recipe: {path}");
         }
-        var resources = Path.Combine(contentRoot, "Resources");
-        if (Directory.Exists(resources))
+        foreach (var folder in GeneratedFolders(contentRoot))
         {
-            foreach (var items in Directory.EnumerateDirectories(resources, "Items", SearchOption.AllDirectories))
+            foreach (var file in Directory.EnumerateFiles(folder, "*.yaml", SearchOption.AllDirectories))
             {
-                foreach (var file in Directory.EnumerateFiles(items, "*.yaml", SearchOption.AllDirectories))
-                {
-                    var path = Path.GetRelativePath(contentRoot, file).Replace('\\', '/');
-                    if (!generated.Contains(path))
-                        found.Add($"written by no recipe: {path}");
-                }
+                var path = Path.GetRelativePath(contentRoot, file).Replace('\\', '/');
+                if (!generated.Contains(path))
+                    found.Add($"written by no recipe: {path}");
             }
         }
         found.Sort(StringComparer.Ordinal);
         return found;
+    }
+
+    /// <summary>The folders whose every file comes from a recipe: the items of each level and the obstacle groups.</summary>
+    private static IEnumerable<string> GeneratedFolders(string contentRoot)
+    {
+        var resources = Path.Combine(contentRoot, "Resources");
+        if (Directory.Exists(resources))
+        {
+            foreach (var items in Directory.EnumerateDirectories(resources, "Items", SearchOption.AllDirectories))
+                yield return items;
+        }
+
+        var authoring = Path.Combine(contentRoot, AuthoringFolder);
+        if (Directory.Exists(authoring))
+            yield return authoring;
     }
 }

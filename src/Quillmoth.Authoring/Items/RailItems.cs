@@ -27,6 +27,11 @@ public static class RailItems
     public const double BufferWidth = 0.8;
     public const double BufferHeight = 0.9;
     public const double WagonStep = 1.8;
+    // Walking tops above the walking line, for the crystals laid along the roofs.
+    public const double WagonTop = CarWheel + 0.8;
+    public const double CarriageTop = CarWheel + 1.1;
+    public const double BoilerTop = EngineWheel + 1.6;
+    public const double CabTop = EngineWheel + 2.0;
     public const double WagonRoll = 4.0;
 
     public static readonly Type[] Wagons =

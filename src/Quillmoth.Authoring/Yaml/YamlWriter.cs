@@ -37,7 +37,7 @@ public static class YamlWriter
 
     private static string FormatNumber(double value)
     {
-        var text = Math.Round(value, 3, MidpointRounding.ToEven).ToString("F3", CultureInfo.InvariantCulture).TrimEnd('0').TrimEnd('.');
+        var text = Decimals.Round(value, 3).ToString("F3", CultureInfo.InvariantCulture).TrimEnd('0').TrimEnd('.');
         return text is "-0" or "" ? "0" : text;
     }
 

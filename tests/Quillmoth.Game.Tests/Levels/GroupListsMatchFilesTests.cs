@@ -1,13 +1,16 @@
 using Game;
 using ObstacleGroupSystem;
+using Quillmoth.Authoring;
+using Quillmoth.Authoring.Groups;
+using Quillmoth.Authoring.Groups.Kit;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Loading;
 
 namespace Quillmoth.Game.Tests.Levels;
 
 /// <summary>
-/// The level classes' group lists and the group files under content/Authoring name the same groups: a file
-/// no list names is never played, and a listed name without a file would be skipped by the bake.
+/// The level classes' group lists, the group files under content/Authoring and the group recipes name the same
+/// groups: a file or recipe no list names is never played, and a listed name without one would be skipped by the bake.
 /// </summary>
 public sealed class GroupListsMatchFilesTests : IDisposable
 {
@@ -24,6 +27,26 @@ public sealed class GroupListsMatchFilesTests : IDisposable
 
         Assert.Empty(unlisted);
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Every_group_recipe_is_listed_and_every_listed_group_has_a_recipe()
+    {
+        var (unlisted, missing) = Compare(NamedGroups(scene.Registry).SelectMany(n => n.Value), RecipePaths(GroupRecipes.All));
+
+        Assert.Empty(unlisted);
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void A_recipe_no_list_names_and_a_listed_name_without_a_recipe_are_both_found()
+    {
+        var recipes = GroupRecipes.In([typeof(ListedRecipe), typeof(ForgottenRecipe), typeof(TutorialRecipe)]);
+
+        var (unlisted, missing) = Compare(["Level1/Obstacles/LevelEasy/Listed.yaml", "Level1/Obstacles/LevelEasy/Renamed.yaml"], RecipePaths(recipes));
+
+        Assert.Equal(["Level1/Obstacles/LevelEasy/Forgotten.yaml"], unlisted);
+        Assert.Equal(["Level1/Obstacles/LevelEasy/Renamed.yaml"], missing);
     }
 
     public static TheoryData<string[], string[], string[], string[]> Fixtures() => new()
@@ -78,6 +101,30 @@ public sealed class GroupListsMatchFilesTests : IDisposable
         }
 
         return named;
+    }
+
+    /// <summary>The authoring paths the recipes write; a group written only as a resource (the tutorial's) is not baked and so in no list.</summary>
+    private static List<string> RecipePaths(IEnumerable<GroupRecipe> recipes) =>
+        recipes.SelectMany(r => r.Outputs)
+            .Where(o => o.StartsWith(ContentAuthor.AuthoringFolder + "/", StringComparison.Ordinal))
+            .Select(o => o[(ContentAuthor.AuthoringFolder.Length + 1)..])
+            .Order(StringComparer.Ordinal).ToList();
+
+    private sealed class ListedRecipe() : GroupRecipe(Looks.Meadow, "Level1/Obstacles/LevelEasy", "Listed")
+    {
+        protected override void Lay(Group g) => g.Run(8);
+    }
+
+    private sealed class ForgottenRecipe() : GroupRecipe(Looks.Meadow, "Level1/Obstacles/LevelEasy", "Forgotten")
+    {
+        protected override void Lay(Group g) => g.Run(8);
+    }
+
+    private sealed class TutorialRecipe() : GroupRecipe(Looks.Meadow, "Level1/Obstacles/Easy", "Tutorial")
+    {
+        public override IReadOnlyList<string> Outputs => [$"Resources/{AuthoringPath}.yaml"];
+
+        protected override void Lay(Group g) => g.Run(8);
     }
 
     private static List<string> GroupFiles(string authoring) =>
