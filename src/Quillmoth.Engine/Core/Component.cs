@@ -7,7 +7,8 @@ namespace Quillmoth.Engine;
 /// Base of everything attached to a scene object. The engine calls the hooks in this order:
 /// <list type="number">
 /// <item><see cref="OnCreated"/> once, when the object is first active (a loaded scene creates every
-/// active component before it enables any of them);</item>
+/// active component before it enables any of them), after its <see cref="ServiceAttribute"/> fields are
+/// filled; a component whose service is missing is reported and neither created nor enabled;</item>
 /// <item><see cref="OnEnabled"/> every time the component becomes active and enabled;</item>
 /// <item><see cref="OnFirstStart"/> once, before the component's first frame, in hierarchy order;</item>
 /// <item>per frame: <see cref="OnPhysicsStep"/> for each fixed physics step, then the physics contact

@@ -321,7 +321,7 @@ public sealed partial class Runtime : IDisposable
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.WasCreated && !component.IsDestroyed && component.GameObject.ActiveInHierarchy)
+            if (!component.WasCreated && !component.IsDestroyed && component.GameObject.ActiveInHierarchy && FillServices(component))
             {
                 component.WasCreated = true;
                 CallHook(component, HookKind.Created);
@@ -543,6 +543,7 @@ public sealed partial class Runtime : IDisposable
     internal void OnSceneUnloaded()
     {
         physicsAccumulator = 0;
+        missingServicesReported.Clear();
         Gestures.Clear();
         Actions.Clear();
         RunSystems(SystemPhase.SceneUnloaded);

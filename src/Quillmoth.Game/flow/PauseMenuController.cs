@@ -38,7 +38,8 @@ public class PauseMenuController : Component
     public ILevelsRegistry? gameLevelsService;
 
     [NotContent]
-    public RGBCountingDown? rgbCounting;
+    [Service]
+    public RGBCountingDown rgbCounting = null!;
 
     protected override void OnCreated() =>
         UI.ControlBindings.Action(Runtime, UI.ControlBindings.Pause).Performed += OnPauseAction;
@@ -46,7 +47,6 @@ public class PauseMenuController : Component
     protected override void OnFirstStart()
     {
         gameLevelsService ??= SceneServices.Find<ILevelsRegistry>();
-        rgbCounting ??= SceneServices.Find<RGBCountingDown>();
         if (adsOnStartLevel is not null)
         {
             adsOnStartLevel.onFinishAdHandler += RestartGame;
@@ -74,7 +74,7 @@ public class PauseMenuController : Component
     {
         get
         {
-            if (GameStatesMachine.IsState(GameStatesMachine.States.Playing) || (rgbCounting?.IsCounting ?? false))
+            if (GameStatesMachine.IsState(GameStatesMachine.States.Playing) || rgbCounting.IsCounting)
             {
                 return true;
             }
@@ -151,7 +151,7 @@ public class PauseMenuController : Component
             return;
         }
 
-        rgbCounting?.CancelCounting();
+        rgbCounting.CancelCounting();
         TimedEffectsHold.For(Runtime).HoldAll();
         foreach (var step in heldByPause)
         {
@@ -192,14 +192,7 @@ public class PauseMenuController : Component
             return;
         }
 
-        if (rgbCounting is not null)
-        {
-            rgbCounting.CountingDownStart();
-        }
-        else
-        {
-            GameStatesMachine.instance?.systemState.ChangeState(GameStatesMachine.States.Playing);
-        }
+        rgbCounting.CountingDownStart();
     }
 
     public void RestartGame()

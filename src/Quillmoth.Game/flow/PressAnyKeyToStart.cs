@@ -1,4 +1,3 @@
-using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Input;
 
@@ -19,7 +18,11 @@ public class PressAnyKeyToStart : Component
     public bool enabledChecking;
 
     [NotContent]
-    public PauseMenuController? pauseMenuController;
+    [Service]
+    public PauseMenuController pauseMenuController = null!;
+
+    [Service]
+    private GameEvents gameEvents = null!;
 
     private bool waitingForRelease;
 
@@ -33,12 +36,7 @@ public class PressAnyKeyToStart : Component
         GameStatesMachine.instance?.systemState.ChangeState(GameStatesMachine.States.FrozenGame);
         areaToShow?.SetActive(true);
         enabledChecking = true;
-        pauseMenuController ??= SceneServices.Find<PauseMenuController>();
-        var gameEvents = SceneServices.Find<GameEvents>();
-        if (gameEvents is not null)
-        {
-            gameEvents.on_Player_EndAdsOnStartLevel += _ => enabledChecking = true;
-        }
+        gameEvents.on_Player_EndAdsOnStartLevel += _ => enabledChecking = true;
     }
 
     protected override void OnFrame()
@@ -50,7 +48,7 @@ public class PressAnyKeyToStart : Component
 
         var input = Runtime.Input;
         var pause = UI.ControlBindings.Action(Runtime, UI.ControlBindings.Pause);
-        if ((IsAlive(pauseMenuController) && pauseMenuController!.IsPaused) || IsBackPress(pause))
+        if ((IsAlive(pauseMenuController) && pauseMenuController.IsPaused) || IsBackPress(pause))
         {
             waitingForRelease = true;
             return;

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 using Quillmoth.Engine;
 
 namespace Quillmoth;
@@ -22,16 +21,7 @@ public static class SceneServices
     public static string ObjectNameOf<T>()
         where T : class => Names.GetOrAdd(typeof(T), Describe);
 
-    private static string Describe(Type serviceType)
-    {
-        var mark = serviceType.GetCustomAttribute<SceneServiceAttribute>(inherit: true)
-            ?? serviceType.GetInterfaces().Select(face => face.GetCustomAttribute<SceneServiceAttribute>()).FirstOrDefault(found => found is not null);
-        if (mark is null || string.IsNullOrWhiteSpace(mark.ObjectName))
-        {
-            throw new InvalidOperationException(
-                $"{serviceType.FullName} is not a scene service: mark it with [SceneService(name)] naming its scene object");
-        }
-
-        return mark.ObjectName;
-    }
+    private static string Describe(Type serviceType) =>
+        ServiceObjectAttribute.NameOf(serviceType) ?? throw new InvalidOperationException(
+            $"{serviceType.FullName} is not a scene service: mark it with [SceneService(name)] naming its scene object");
 }

@@ -42,7 +42,8 @@ public class DeadlyObstacle : Component
     public AnimationContainer? animationContainer;
 
     [NotContent]
-    public GameEvents? gameEvents;
+    [Service]
+    public GameEvents gameEvents = null!;
 
     [NotContent]
     public Hearts? hearts;
@@ -62,13 +63,7 @@ public class DeadlyObstacle : Component
     protected override void OnFirstStart()
     {
         maxYCameraRespawnPointDistance = cameraAutomoving?.GetCamera()?.OrthographicSize ?? 0f;
-        gameEvents = SceneServices.Find<GameEvents>();
         hearts = SceneServices.Find<Hearts>();
-        if (gameEvents is null)
-        {
-            return;
-        }
-
         gameEvents.on_Player_GhostMode += OnGhostMode;
         gameEvents.on_Player_UndergroundTransitionStart += _ => undergroundTransitionProcess = true;
         gameEvents.on_Player_UndergroundTransitionEnd += () => undergroundTransitionProcess = false;
@@ -116,12 +111,12 @@ public class DeadlyObstacle : Component
     public void ReAutoRespawnPlayer()
     {
         GetComponent<DieEvent>()?.ShowHiddenObjects();
-        gameEvents?.Send_PlayerGhostMode(RESPAWN_GHOST_MODE_TIME);
+        gameEvents.Send_PlayerGhostMode(RESPAWN_GHOST_MODE_TIME);
         var respawned = AutoRespawn();
         Hearts().IncreaseHeartsAmount(1);
         if (respawned)
         {
-            gameEvents?.Send_OnPlayerDieRollback(GameObject);
+            gameEvents.Send_OnPlayerDieRollback(GameObject);
         }
     }
 
@@ -192,12 +187,12 @@ public class DeadlyObstacle : Component
     {
         if (LoseHeart())
         {
-            gameEvents?.Send_PlayerGhostMode(RESPAWN_GHOST_MODE_TIME);
-            gameEvents?.Send_Player_OnDeadlyObstacle(false);
+            gameEvents.Send_PlayerGhostMode(RESPAWN_GHOST_MODE_TIME);
+            gameEvents.Send_Player_OnDeadlyObstacle(false);
         }
         else
         {
-            gameEvents?.Send_Player_OnDeadlyObstacle(true);
+            gameEvents.Send_Player_OnDeadlyObstacle(true);
         }
     }
 
@@ -207,11 +202,11 @@ public class DeadlyObstacle : Component
         if (LoseHeart())
         {
             GameStatesMachine.instance?.systemState.ChangeState(GameStatesMachine.States.FrozenGame);
-            gameEvents?.Send_PlayerGhostMode(RESPAWN_GHOST_MODE_TIME);
+            gameEvents.Send_PlayerGhostMode(RESPAWN_GHOST_MODE_TIME);
             dead = !AutoRespawn();
         }
 
-        gameEvents?.Send_Player_OnDeadlyAbyss(dead);
+        gameEvents.Send_Player_OnDeadlyAbyss(dead);
     }
 
     /// <summary>One heart less; true while hearts remain, otherwise the run ends here.</summary>
@@ -225,7 +220,7 @@ public class DeadlyObstacle : Component
         }
 
         Bus()?.CallEvent(new PlayerDie(GameObject));
-        gameEvents?.Send_OnPlayeDie(GameObject);
+        gameEvents.Send_OnPlayeDie(GameObject);
         return false;
     }
 

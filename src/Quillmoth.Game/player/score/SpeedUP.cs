@@ -1,4 +1,3 @@
-using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Player;
@@ -21,7 +20,8 @@ public class SpeedUP : Component
 
     public Movement? movement;
 
-    public Points? points;
+    [Service]
+    public Points points = null!;
 
     protected override void OnCreated()
     {
@@ -32,11 +32,9 @@ public class SpeedUP : Component
         }
     }
 
-    protected override void OnFirstStart() => points ??= SceneServices.Find<Points>();
-
     protected override void OnFrame()
     {
-        if (points is null || actualPointsRoof >= pointsRoof.Count || points.GetCollectedPoints() <= pointsRoof[actualPointsRoof])
+        if (actualPointsRoof >= pointsRoof.Count || points.GetCollectedPoints() <= pointsRoof[actualPointsRoof])
         {
             return;
         }

@@ -1,4 +1,3 @@
-using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Rendering;
 using Quillmoth.Engine.UI;
@@ -25,7 +24,8 @@ public class Hearts : Component
     public UIImage? flash;
 
     [NotContent]
-    public Player.Hearts? heartsService;
+    [Service]
+    public Player.Hearts heartsService = null!;
 
     [NotContent]
     public int shownHearts = -1;
@@ -35,11 +35,7 @@ public class Hearts : Component
 
     protected override void OnCreated()
     {
-        heartsService = SceneServices.Find<Player.Hearts>();
-        if (heartsService is not null)
-        {
-            heartsService.onHeartsChangeDelegate += OnHeartsChange;
-        }
+        heartsService.onHeartsChangeDelegate += OnHeartsChange;
 
         if (shakeTarget is not null)
         {

@@ -1,7 +1,6 @@
 using Game;
 using Game.Platform;
 using Player;
-using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.UI;
 
@@ -18,7 +17,11 @@ public class ProgressBar : Component
     public ILevel? currentLevel;
 
     [NotContent]
-    public PlayerScore? playerScoreService;
+    [Service]
+    public PlayerScore playerScoreService = null!;
+
+    [Service]
+    private ILevelsRegistry levels = null!;
 
     public UIImage? easy_goSlider;
 
@@ -30,16 +33,12 @@ public class ProgressBar : Component
 
     protected override void OnFirstStart()
     {
-        currentLevel = SceneServices.Find<ILevelsRegistry>()?.GetActualLevel();
-        playerScoreService = SceneServices.Find<PlayerScore>();
+        currentLevel = levels.GetActualLevel();
     }
 
     protected override void OnFrame()
     {
-        if (playerScoreService is not null)
-        {
-            Show(playerScoreService.GetActualPoinstRatio());
-        }
+        Show(playerScoreService.GetActualPoinstRatio());
     }
 
     public void Show(float r)
