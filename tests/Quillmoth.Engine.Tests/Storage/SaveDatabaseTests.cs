@@ -144,11 +144,17 @@ public sealed class SaveDatabaseTests : IDisposable
         Assert.False(reopened.HasKey("session only"));
     }
 
+    public static TheoryData<UnixFileMode, string> RefusingModes => new()
+    {
+        // mode of the save file, what the log gives as the reason
+        { UnixFileMode.None, "SQLite Error 14: 'unable to open database file'" },
+        { UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead, "the file is read-only" },
+    };
+
     [SkippableTheory]
-    [InlineData(UnixFileMode.None)]
-    [InlineData(UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead)]
+    [MemberData(nameof(RefusingModes))]
     [UnsupportedOSPlatform("windows")]
-    public void A_file_the_game_may_not_write_is_left_alone(UnixFileMode mode)
+    public void A_file_the_game_may_not_write_is_left_alone(UnixFileMode mode, string reason)
     {
         Skip.If(OperatingSystem.IsWindows(), "needs Unix file modes");
         WriteGoodSaveFile();
@@ -158,10 +164,15 @@ public sealed class SaveDatabaseTests : IDisposable
         File.SetUnixFileMode(folder.SaveFile, mode);
         try
         {
-            Skip.If(CanOpenForWriting(folder.SaveFile), "file modes do not hold this user back");
+            // Root, as CI runs, passes file modes; without that power it meets them as a player does.
+            using var asPlayer = FileModesAsOrdinaryUser.Begin();
+            var heldBack = !CanOpenForWriting(folder.SaveFile);
+            Skip.If(!heldBack && !OperatingSystem.IsLinux(), "file modes do not hold this user back");
+            Assert.True(heldBack, "file modes hold the test back");
             using var store = folder.OpenStore(log, busyTimeout: ShortWait);
             Assert.True(store.Database.IsInMemoryFallback);
-            Assert.True(log.Contains(LogLevel.Error, $"'{folder.SaveFile}'"));
+            Assert.True(log.Contains(LogLevel.Error, $"'{folder.SaveFile}': {reason}"));
+            store.SetInt("session only", 1);
         }
         finally
         {
