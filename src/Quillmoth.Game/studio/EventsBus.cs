@@ -6,7 +6,7 @@ namespace Quillmoth.SystemEvents;
 /// <summary>
 /// Scene-wide bus of records keyed by their exact type. Bus-ready callbacks are process-wide and run for
 /// every bus that comes up; a callback whose owning component has been destroyed is dropped instead of
-/// being called into a dead scene.
+/// being called into a dead scene, and one registered under another runtime is left to that runtime.
 /// </summary>
 public class EventsBus : Singleton<EventsBus>
 {
@@ -15,7 +15,7 @@ public class EventsBus : Singleton<EventsBus>
 
     public static OnListenEvents? onListenEventsHandlers;
 
-    private static readonly List<(OnListenEvents Handler, Component? Owner)> ReadyCallbacks = new();
+    private static readonly List<(OnListenEvents Handler, Component? Owner, Runtime? Runtime)> ReadyCallbacks = new();
 
     [NotContent]
     public Dictionary<Type, List<OnEvent>> events = new();
@@ -29,7 +29,7 @@ public class EventsBus : Singleton<EventsBus>
         }
 
         onListenEventsHandlers += hld;
-        ReadyCallbacks.Add((hld, owner));
+        ReadyCallbacks.Add((hld, owner, Runtime.HasCurrent ? Runtime.Current : null));
     }
 
     public void ListenEvent(Type type, OnEvent callback)
@@ -69,13 +69,17 @@ public class EventsBus : Singleton<EventsBus>
     private static void RunReadyCallbacks()
     {
         ReadyCallbacks.RemoveAll(entry => entry.Owner is not null && !EngineObject.IsAlive(entry.Owner));
+
+        // Another runtime's callbacks (a test host left running) belong to that runtime's scenes.
+        var runtime = Runtime.Current;
+        var ours = ReadyCallbacks.Where(entry => entry.Runtime is null || ReferenceEquals(entry.Runtime, runtime)).ToArray();
         onListenEventsHandlers = null;
-        foreach (var entry in ReadyCallbacks)
+        foreach (var entry in ours)
         {
             onListenEventsHandlers += entry.Handler;
         }
 
-        foreach (var entry in ReadyCallbacks.ToArray())
+        foreach (var entry in ours)
         {
             entry.Handler();
         }

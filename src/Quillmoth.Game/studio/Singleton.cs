@@ -12,7 +12,14 @@ public abstract class Singleton<T> : Component
 {
     protected static T? _instance;
 
-    public static bool InstanceExists => EngineObject.IsAlive(_instance);
+    private static Runtime? instanceRuntime;
+
+    /// <summary>
+    /// A live instance of the running program. One left behind by another runtime (a test host that
+    /// was never disposed) counts as absent, or it would serve, and push aside, every later runtime's own.
+    /// </summary>
+    public static bool InstanceExists =>
+        EngineObject.IsAlive(_instance) && Runtime.HasCurrent && ReferenceEquals(instanceRuntime, Runtime.Current);
 
     public static T Instance
     {
@@ -25,20 +32,21 @@ public abstract class Singleton<T> : Component
 
     public static void Touch()
     {
-        if (EngineObject.IsAlive(_instance))
+        if (InstanceExists)
         {
             return;
         }
 
-        _instance = GameObject.FindComponent<T>();
-        if (_instance is not null)
+        var found = GameObject.FindComponent<T>();
+        if (found is null)
         {
-            return;
+            var name = typeof(T).FullName ?? typeof(T).Name;
+            var holder = GameObject.Find(name) ?? new GameObject(name);
+            found = holder.AddComponent<T>();
         }
 
-        var name = typeof(T).FullName ?? typeof(T).Name;
-        var holder = GameObject.Find(name) ?? new GameObject(name);
-        _instance = holder.AddComponent<T>();
+        _instance = found;
+        instanceRuntime = Runtime.Current;
     }
 
     public void SetParent(string parentGOName)
@@ -82,6 +90,7 @@ public abstract class Singleton<T> : Component
         }
 
         _instance = (T)(Component)this;
+        instanceRuntime = Runtime.Current;
         return true;
     }
 

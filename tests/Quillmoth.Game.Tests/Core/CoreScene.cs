@@ -10,7 +10,7 @@ public sealed class CoreScene : IDisposable
 {
     public CoreScene(Action<SceneBuilder>? extra = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost().FailOnUnexpectedErrors();
         Host.AddScenes(new CodeSceneSource().Add("Core", s =>
         {
             var bus = SceneBuilder.Add<EventsBus>(s.Root("EventsBus"));

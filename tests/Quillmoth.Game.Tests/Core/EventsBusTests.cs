@@ -169,4 +169,23 @@ public sealed class BusReadyCallbackTests
 
         Assert.Equal(1, listener.Calls);
     }
+
+    [Fact]
+    public void Callbacks_of_a_runtime_left_running_are_not_called_by_the_next_runtime_s_bus()
+    {
+        var leftRunning = Host(listenerFirst: true);
+        try
+        {
+            var oldListener = leftRunning.Get<Listener>("Listener");
+
+            using var next = Host(listenerFirst: false);
+
+            Assert.Equal(1, oldListener.Calls);
+            Assert.Equal(1, next.Get<Listener>("Listener").Calls);
+        }
+        finally
+        {
+            leftRunning.Dispose();
+        }
+    }
 }

@@ -73,6 +73,50 @@ public sealed class SingletonTests : IDisposable
         Assert.Null(live());
     }
 
+    public static TheoryData<string, string> ServiceObjects() => new()
+    {
+        { nameof(EventsBus), "EventsBus" },
+        { nameof(GameStatesMachine), "GameStatesMachine" },
+        { nameof(GlobalContainer), "Container" },
+        { nameof(Advertiser), typeof(Advertiser).FullName! },
+    };
+
+    /// <summary>A test whose fixture threw in its constructor never disposes its host, and the next test must not be served from it.</summary>
+    [Theory]
+    [MemberData(nameof(ServiceObjects))]
+    public void The_instance_of_a_runtime_left_running_does_not_serve_the_next_runtime(string service, string objectName)
+    {
+        var old = LiveAfterClaim(service);
+        Assert.NotNull(old);
+
+        using var next = new CoreScene();
+        var live = LiveAfterClaim(service);
+        next.Host.Step();
+
+        Assert.Same(next.Host.Find(objectName)!.GetComponents<Component>().Single(c => c.GetType().Name == service), live);
+        Assert.True(old != null, "the first runtime's objects are still alive");
+    }
+
+    [Fact]
+    public void The_next_runtime_s_state_changes_are_published_on_its_own_bus_alone()
+    {
+        var heardOnOld = new List<GameStatesMachine.States>();
+        scene.Bus.ListenEvent(typeof(Quillmoth.SystemStates.SystemState<GameStatesMachine.States>.SystemStateChangedEvent), e =>
+            heardOnOld.Add(((Quillmoth.SystemStates.SystemState<GameStatesMachine.States>.SystemStateChangedEvent)e).currentState));
+
+        using var next = new CoreScene();
+        var heard = new List<GameStatesMachine.States>();
+        next.Bus.ListenEvent(typeof(Quillmoth.SystemStates.SystemState<GameStatesMachine.States>.SystemStateChangedEvent), e =>
+            heard.Add(((Quillmoth.SystemStates.SystemState<GameStatesMachine.States>.SystemStateChangedEvent)e).currentState));
+        next.Host.Step();
+        GameStatesMachine.instance!.systemState.ChangeState(GameStatesMachine.States.Playing);
+
+        Assert.Equal(new[] { GameStatesMachine.States.PreparingGame, GameStatesMachine.States.Playing }, heard);
+        Assert.Empty(heardOnOld);
+    }
+
+    private Component? LiveAfterClaim(string service) => service == nameof(Advertiser) ? Advertiser.Instance : Claimed(service).Live();
+
     private (Func<Component?> Live, Func<GameObject, Component> Add) Claimed(string service)
     {
         if (service == nameof(GlobalContainer))

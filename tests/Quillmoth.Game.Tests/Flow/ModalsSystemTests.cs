@@ -8,6 +8,8 @@ namespace Quillmoth.Game.Tests.Flow;
 
 public sealed class ModalsSystemTests : IDisposable
 {
+    private const string TwinLogged = "Modal system name collision: a";
+
     private readonly List<string> journal = new();
     private readonly CoreScene scene;
 
@@ -21,6 +23,7 @@ public sealed class ModalsSystemTests : IDisposable
             AddDialog(root, "B", "b");
             AddDialog(root, "A twin", "a");
         });
+        scene.Host.ExpectError(TwinLogged);
         scene.Host.Step();
         System.eventBus = scene.Bus;
         foreach (var body in GameObject.FindComponents<Journal>(includeInactive: true))
@@ -50,7 +53,7 @@ public sealed class ModalsSystemTests : IDisposable
     {
         Assert.All(new[] { "a", "b" }, name => Assert.False(System.GetModal(name)!.GameObject.ActiveSelf));
         Assert.Equal("A", Name(System.GetModal("a")!));
-        Assert.Contains(scene.Host.Runtime.Log.Tail, e => e.Level == LogLevel.Error && e.Text == "Modal system name collision: a");
+        Assert.Contains(scene.Host.Runtime.Log.Tail, e => e.Level == LogLevel.Error && e.Text == TwinLogged);
         Assert.Same(System, System.GetModal("b")!.connectedModalSystem);
     }
 
@@ -74,7 +77,9 @@ public sealed class ModalsSystemTests : IDisposable
         System.OpenModal("a");
         journal.Clear();
 
+        scene.Host.ExpectError("Cannot find modal: nope");
         System.OpenModal("nope");
+        scene.Host.Step();
 
         Assert.Empty(journal);
         Assert.Same(System.GetModal("a"), System.GetActiveModal());

@@ -22,7 +22,7 @@ public sealed class DeathScene : IDisposable
 {
     public DeathScene(int storedHearts = 0, params Vector2[] respawnPoints)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost().FailOnUnexpectedErrors();
         Host.Runtime.Preferences.SetInt(GameStates.Player_Hearts, storedHearts);
         Host.AddScenes(new CodeSceneSource().Add("Death", s =>
         {

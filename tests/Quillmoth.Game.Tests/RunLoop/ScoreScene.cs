@@ -11,7 +11,7 @@ public sealed class ScoreScene : IDisposable
 {
     public ScoreScene(FixedLevel? level = null, Action<SceneBuilder>? extra = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost().FailOnUnexpectedErrors();
         Host.AddScenes(new CodeSceneSource().Add("Score", s =>
         {
             var bus = SceneBuilder.Add<EventsBus>(s.Root("EventsBus"));
