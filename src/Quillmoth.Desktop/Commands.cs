@@ -1,5 +1,8 @@
 using Game.Platform;
+using Microsoft.Data.Sqlite;
+using Notifications;
 using Quillmoth.Desktop.Demo;
+using Quillmoth.Desktop.Notifications;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Art;
 using Quillmoth.Engine.Diagnostics;
@@ -35,6 +38,33 @@ public static class Commands
         Configure(runtime);
         Rounds.PrefetchLayout(preferences);
         return runtime;
+    }
+
+    /// <summary>
+    /// Notifications kept in the save file and shown as the game's toasts over every scene; with
+    /// <paramref name="toDesktop"/>, also sent to the desktop's notification service when there is one
+    /// (the notifier returned, to be disposed with the runtime).
+    /// </summary>
+    internal static SessionBusNotifier? StartNotifications(Runtime runtime, PreferencesStore preferences, EngineLog log, bool toDesktop)
+    {
+        try
+        {
+            runtime.Platform.Notifications = new SavedNotificationCenter(preferences.Database, () => runtime.WallClock);
+        }
+        catch (SqliteException error)
+        {
+            log.Error($"Could not read the notifications in the save file: {error.Message}. Those of this session are kept in memory only.");
+        }
+
+        NotificationToasts.Install(runtime);
+        var notifier = toDesktop ? SessionBusNotifier.Start(log) : null;
+        if (notifier is not null)
+        {
+            runtime.AddSystem(notifier);
+            NotificationDelivery.For(runtime).AddDisplay(notifier);
+        }
+
+        return notifier;
     }
 
     /// <summary>The demo scene, beside the game's content scenes.</summary>

@@ -37,6 +37,7 @@ public sealed class PlayCommand : ProgramCommand<PlayOptions>
         Rounds.Select(preferences, Rounds.RequireOpen(options.Round), log);
         using var runtime = CreateRuntime(log, preferences);
         GroupChoice.Install(runtime, preferences, options.Group);
+        using var notifier = StartNotifications(runtime, preferences, log, toDesktop: true);
         var pictures = StartPictures(runtime);
         using var host = new RaylibWindowHost(runtime, DisplaySettings.Read(preferences));
         DamagedContentStop.Guard(host, () =>

@@ -68,6 +68,9 @@ public sealed class ScreenshotCommand : ProgramCommand<ScreenshotOptions>
         Rounds.Select(preferences, Rounds.RequireOpen(options.Round), log);
         using var runtime = CreateRuntime(log, preferences);
         GroupChoice.Install(runtime, preferences, options.Group);
+
+        // Pictures of the game show its toasts; the desktop is not sent reminders by a picture taker.
+        StartNotifications(runtime, preferences, log, toDesktop: false);
         var pictures = StartPictures(runtime);
         using var host = new RaylibWindowHost(runtime, new RaylibWindowOptions { VSync = false, PauseOnFocusLoss = false });
         if (options.Taps.Count > 0)
