@@ -1,6 +1,6 @@
 using System.CommandLine;
-using System.Text.RegularExpressions;
 using Game.DevTools;
+using Quillmoth.Authoring.Patterns;
 using Quillmoth.Engine.Loading;
 
 namespace Quillmoth.Desktop;
@@ -12,7 +12,7 @@ public sealed record PoolsOptions(string? DataDir, string? Round, float Minutes,
 /// Measures how many copies of each pooled item type a long run of a round has in use at once and, with
 /// --write, raises the start amounts of the round's pool patterns in the source tree to what it needs.
 /// </summary>
-public sealed partial class PoolsCommand : ProgramCommand<PoolsOptions>
+public sealed class PoolsCommand : ProgramCommand<PoolsOptions>
 {
     private static readonly Dictionary<string, string> Folders = new(StringComparer.Ordinal)
     {
@@ -59,8 +59,9 @@ public sealed partial class PoolsCommand : ProgramCommand<PoolsOptions>
 
             if (options.Write)
             {
-                var file = Path.Combine(ContentPaths.ResourcesFolder(root), Folders[round], "Templates", "TemplatePatterns.yaml");
-                File.WriteAllText(file, Rewrite(File.ReadAllText(file), ItemTypesByTemplate(root, file), wanted));
+                var level = Folders[round];
+                var file = Path.Combine(root, PatternFile.PathOf(level));
+                File.WriteAllText(file, Rewrite(level, File.ReadAllText(file), ItemTypesByTemplate(root, level, File.ReadAllText(file)), wanted));
                 Console.WriteLine($"  start amounts written to {file}");
             }
         }
@@ -69,36 +70,24 @@ public sealed partial class PoolsCommand : ProgramCommand<PoolsOptions>
     }
 
     /// <summary>Sets each pattern's start amount to the one wanted for the item type its template carries.</summary>
-    public static string Rewrite(string patterns, IReadOnlyDictionary<string, string> typeOfTemplate, IReadOnlyDictionary<string, int> wanted) =>
-        PatternEntry().Replace(patterns, match =>
-        {
-            var template = match.Groups["template"].Value;
-            return typeOfTemplate.TryGetValue(template, out var type) && wanted.TryGetValue(type, out var amount)
-                ? match.Groups["head"].Value + amount.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                : match.Value;
-        });
+    public static string Rewrite(string level, string patterns, IReadOnlyDictionary<string, string> typeOfTemplate, IReadOnlyDictionary<string, int> wanted)
+    {
+        var file = PatternFile.Read(level, patterns);
+        file.SetStartAmounts(template => typeOfTemplate.TryGetValue(template, out var type) && wanted.TryGetValue(type, out var amount) ? amount : null);
+        return file.Write();
+    }
 
-    /// <summary>The item type named on the root of each template a pattern file lists.</summary>
-    private static Dictionary<string, string> ItemTypesByTemplate(string root, string patternFile)
+    /// <summary>The item type on the root of each template a pattern file lists.</summary>
+    private static Dictionary<string, string> ItemTypesByTemplate(string root, string level, string patterns)
     {
         var result = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (Match match in PatternEntry().Matches(File.ReadAllText(patternFile)))
+        foreach (var pattern in PatternFile.Read(level, patterns).Patterns)
         {
-            var template = match.Groups["template"].Value;
-            var path = Path.Combine(ContentPaths.ResourcesFolder(root), template + ".yaml");
-            var type = ItemTypeLine().Match(File.ReadAllText(path));
-            if (type.Success)
-            {
-                result[template] = type.Groups["type"].Value;
-            }
+            var path = Path.Combine(ContentPaths.ResourcesFolder(root), pattern.Template + ".yaml");
+            if (PatternFile.ItemTypeOf(File.ReadAllText(path)) is { } type)
+                result[pattern.Template] = type;
         }
 
         return result;
     }
-
-    [GeneratedRegex("(?<head>patternTemplate: \\{template: \"(?<template>[^\"]+)\"\\}\\s+preferredStartAmount: )\\d+")]
-    private static partial Regex PatternEntry();
-
-    [GeneratedRegex("type: (?<type>ObstacleGroupSystem\\.ObjectPooling\\.ItemTypes\\.[A-Za-z0-9_.]+)")]
-    private static partial Regex ItemTypeLine();
 }

@@ -59,3 +59,6 @@ public sealed class Node
         return -1;
     }
 }
+
+/// <summary>A string written in double quotes whatever it holds, as the files that quote their paths have them.</summary>
+public sealed record Quoted(string Text);

@@ -27,6 +27,7 @@ public static class YamlWriter
     {
         bool flag => flag ? "true" : "false",
         string text => FormatString(text),
+        Quoted quoted => "\"" + quoted.Text.Replace("\"", "\\\"", StringComparison.Ordinal) + "\"",
         Node node when IsInline(node) => "{" + string.Join(", ", node.Entries.Select(e => $"{e.Key}: {Format(e.Value)}")) + "}",
         List<object> list when list.All(v => v is not Node) => "[" + string.Join(", ", list.Select(Format)) + "]",
         _ when IsNumber(value) => FormatNumber(Convert.ToDouble(value, CultureInfo.InvariantCulture)),
