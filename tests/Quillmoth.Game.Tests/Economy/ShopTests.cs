@@ -32,6 +32,7 @@ public sealed class ShopTests : IDisposable
 
         Assert.Equal(new[] { One, Two }, new[] { Item("oneHeartBuy").productName, Item("twoHeartsBuy").productName });
         Assert.Equal("balance: 12345", scenes.Text("Balance"));
+        Assert.Equal(new[] { "3 000", "7 500" }, new[] { scenes.Text("oneHeartPrice"), scenes.Text("twoHeartsPrice") });
         Assert.True(Item("oneHeartBuy").price < Item("twoHeartsBuy").price);
     }
 

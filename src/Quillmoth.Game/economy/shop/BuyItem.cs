@@ -45,7 +45,7 @@ public class BuyItem : Component
         SetButtons();
         if (priceText is not null)
         {
-            priceText.Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            priceText.Text = EconomyNumbers.Grouped(price);
         }
     }
 
