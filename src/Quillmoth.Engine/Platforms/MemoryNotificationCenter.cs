@@ -57,13 +57,21 @@ public sealed class MemoryNotificationCenter : INotificationCenter, IDueNotifica
     public IReadOnlyList<PendingNotification> TakeDue()
     {
         var now = clock().Now;
-        var due = scheduled.Where(n => n.Due <= now).OrderBy(n => n.Due).ToArray();
-        if (due.Length > 0)
+        // Asked every frame: a plain loop, so a frame with nothing due costs no allocation.
+        var any = false;
+        foreach (var notification in scheduled)
         {
-            scheduled.RemoveAll(n => n.Due <= now);
-            delivered.AddRange(due);
+            any |= notification.Due <= now;
         }
 
+        return any ? Take(now) : Array.Empty<PendingNotification>();
+    }
+
+    private PendingNotification[] Take(DateTime now)
+    {
+        var due = scheduled.Where(n => n.Due <= now).OrderBy(n => n.Due).ToArray();
+        scheduled.RemoveAll(n => n.Due <= now);
+        delivered.AddRange(due);
         return due;
     }
 }

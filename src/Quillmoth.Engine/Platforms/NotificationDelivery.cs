@@ -38,8 +38,10 @@ public sealed class NotificationDelivery : IEngineSystem
             return;
         }
 
-        foreach (var notification in centre.TakeDue())
+        var due = centre.TakeDue();
+        for (var i = 0; i < due.Count; i++)
         {
+            var notification = due[i];
             var missed = notification.Due != DateTime.MaxValue && notification.Due.ToUniversalTime() < sessionStartUtc;
             foreach (var display in displays)
             {

@@ -91,11 +91,11 @@ public sealed class SavedNotificationCenter : INotificationCenter, IDueNotificat
     public IReadOnlyList<PendingNotification> TakeDue()
     {
         var now = clock().UtcNow;
-        if (!scheduled.Exists(s => s.DueUtc <= now))
-        {
-            return [];
-        }
+        return AnyDue(now) ? Take(now) : Array.Empty<PendingNotification>();
+    }
 
+    private PendingNotification[] Take(DateTime now)
+    {
         var due = scheduled.Where(s => s.DueUtc <= now).OrderBy(s => s.DueUtc).Select(s => s.Notification).ToArray();
         scheduled.RemoveAll(s => s.DueUtc <= now);
         foreach (var notification in due)
@@ -104,6 +104,20 @@ public sealed class SavedNotificationCenter : INotificationCenter, IDueNotificat
         }
 
         return due;
+    }
+
+    // Asked every frame: a plain loop, so a frame with nothing due costs no allocation.
+    private bool AnyDue(DateTime nowUtc)
+    {
+        foreach (var (_, dueUtc) in scheduled)
+        {
+            if (dueUtc <= nowUtc)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Delete(int id, string what) =>

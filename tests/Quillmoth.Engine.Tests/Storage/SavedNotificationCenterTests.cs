@@ -147,6 +147,26 @@ public sealed class SavedNotificationCenterTests : IDisposable
         Assert.Equal(3, RowCount(reopened));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Looking_every_frame_while_nothing_is_due_allocates_nothing(bool saved)
+    {
+        using var store = folder.OpenStore();
+        IDueNotifications centre = saved ? new SavedNotificationCenter(store.Database, () => clock) : new MemoryNotificationCenter(clock);
+        ((INotificationCenter)centre).Schedule(Request(20, 4));
+        ((INotificationCenter)centre).Schedule(Request(10, 12));
+        centre.TakeDue();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            centre.TakeDue();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static long RowCount(PreferencesStore store)
     {
         using var command = store.Database.Connection.CreateCommand();

@@ -33,6 +33,7 @@ public sealed class NotificationToasts : IEngineSystem, IScreenDrawSource, INoti
     private static readonly Color TitleColour = Color.FromHex("#FFD75E");
     private static readonly Color MessageColour = Color.White;
     private static readonly Color ShadowColour = new(0f, 0f, 0f, 0.45f);
+    private static readonly Sprite PanelSprite = Sprite.Parse(HudArt.Panel);
 
     private readonly Runtime runtime;
     private readonly Queue<PendingNotification> waiting = new();
@@ -210,7 +211,7 @@ public sealed class NotificationToasts : IEngineSystem, IScreenDrawSource, INoti
     /// <summary>The game's panel picture stretched by its nine patches, so its inked border keeps its width.</summary>
     private void DrawPanel(DrawList list, RectF rect)
     {
-        if (!RenderSystem.For(runtime).TryResolve(Sprite.Parse(HudArt.Panel), out var source) || source.Source.Width <= 0f)
+        if (!RenderSystem.For(runtime).TryResolve(PanelSprite, out var source) || source.Source.Width <= 0f)
         {
             list.Add(DrawCommand.ScreenRect(rect, new Color(0.16f, 0.09f, 0.22f, 0.92f), 16f));
             return;
