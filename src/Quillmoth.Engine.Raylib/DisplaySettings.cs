@@ -1,7 +1,6 @@
-using Quillmoth.Engine.Raylib;
 using Quillmoth.Engine.Storage;
 
-namespace Quillmoth.Desktop;
+namespace Quillmoth.Engine.Raylib;
 
 /// <summary>
 /// The window's drawing settings, kept with the other preferences: "display.msaa" ("auto", "on" or
