@@ -9,6 +9,17 @@ using Quillmoth.StoreProbe;
 //        Quillmoth.StoreProbe lock <folder>          takes the save folder's lock, says "locked", waits
 //        Quillmoth.StoreProbe bank <folder> <seed>   banks made-up runs through the game's own banking
 //                                                     one after another, saying each before and after
+//        Quillmoth.StoreProbe op <name> <folder> <seed> <target> <kill‰>   makes changes 0 to target of an
+//                                                     economy operation, saying each before and after, and
+//                                                     kills itself that far into change target
+if (args.Length == 6 && args[0] == "op"
+    && int.TryParse(args[3], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var operationSeed)
+    && int.TryParse(args[4], NumberStyles.None, CultureInfo.InvariantCulture, out var target)
+    && int.TryParse(args[5], NumberStyles.None, CultureInfo.InvariantCulture, out var killAt))
+{
+    return OperationProbe.Run(args[1], args[2], operationSeed, target, killAt);
+}
+
 if (args.Length == 3 && args[0] == "bank" && int.TryParse(args[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
 {
     return BankingProbe.Run(args[1], seed);
@@ -28,7 +39,7 @@ if (args.Length == 2 && args[0] == "lock")
 
 if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
 {
-    Console.Error.WriteLine("usage: Quillmoth.StoreProbe <folder> <count> | Quillmoth.StoreProbe bank <folder> <seed>");
+    Console.Error.WriteLine("usage: Quillmoth.StoreProbe <folder> <count> | Quillmoth.StoreProbe bank <folder> <seed> | Quillmoth.StoreProbe op <name> <folder> <seed> <target> <kill‰>");
     return 2;
 }
 

@@ -1,0 +1,11 @@
+namespace Quillmoth.StoreProbe;
+
+/// <summary>The operations the probe can be killed in, by name.</summary>
+public static class KilledOperations
+{
+    private static readonly KilledOperation[] All = [new ShopPurchase(), new SplitPurchase()];
+
+    public static IEnumerable<string> Names => All.Select(operation => operation.Name);
+
+    public static KilledOperation? Find(string name) => Array.Find(All, operation => operation.Name == name);
+}

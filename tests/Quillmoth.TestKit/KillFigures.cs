@@ -1,0 +1,45 @@
+namespace Quillmoth.TestKit;
+
+/// <summary>What the kills of one operation found: how many left its change whole, absent or torn.</summary>
+public sealed class KillFigures(string operation)
+{
+    public string Operation { get; } = operation;
+
+    public int Kills { get; set; }
+
+    public int Whole { get; set; }
+
+    public int Absent { get; set; }
+
+    /// <summary>Changes the probes finished before their kills, each checked to take exactly one commit.</summary>
+    public int ChangesDone { get; set; }
+
+    /// <summary>The keys the killed changes were to write, summed over the kills: each one checked after its kill.</summary>
+    public int KeysChecked { get; set; }
+
+    public SortedSet<string> KeysChanged { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Every kill that left neither the whole change nor none of it, and why.</summary>
+    public List<string> Torn { get; } = new();
+
+    public static KillFigures Sum(string operation, IEnumerable<KillFigures> lanes)
+    {
+        var sum = new KillFigures(operation);
+        foreach (var lane in lanes)
+        {
+            sum.Kills += lane.Kills;
+            sum.Whole += lane.Whole;
+            sum.Absent += lane.Absent;
+            sum.ChangesDone += lane.ChangesDone;
+            sum.KeysChecked += lane.KeysChecked;
+            sum.KeysChanged.UnionWith(lane.KeysChanged);
+            sum.Torn.AddRange(lane.Torn);
+        }
+
+        return sum;
+    }
+
+    public override string ToString() =>
+        $"{Operation}: {Kills} kills, {Whole} left whole, {Absent} absent, {Torn.Count} torn; {KeysChecked} key changes checked over " +
+        $"[{string.Join(", ", KeysChanged)}]; {ChangesDone} finished changes checked to take one commit";
+}
