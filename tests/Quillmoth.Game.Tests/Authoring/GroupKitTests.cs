@@ -1,3 +1,4 @@
+using Quillmoth.Authoring.Groups;
 using Quillmoth.Authoring.Groups.Kit;
 using Quillmoth.Authoring.Yaml;
 
@@ -60,5 +61,55 @@ public sealed class GroupKitTests
     public void Numbers_are_written_to_three_decimals_of_their_exact_value(double value, string expected)
     {
         Assert.Equal(expected, YamlWriter.Format(value));
+    }
+
+    public static TheoryData<string, string> Misuses() => new()
+    {
+        { "gap first", "Test: a group cannot start with a gap" },
+        { "low island after ground", "Test: a low island must follow a gap" },
+        { "ends over a gap", "Test: a group must end on ground" },
+        { "ends on a named piece", "Test: a group must end on plain ground" },
+        { "placed beyond the ground", "Test: nothing to stand on at x 9" },
+        { "item of another level", "Test: Cactus has no Level1 template" },
+        { "too short for a cap before a gap", "Test: no capped piece fits in 4" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misuses))]
+    public void A_group_that_could_not_be_played_as_written_is_refused_naming_it(string misuse, string message)
+    {
+        var g = new Group("Level1", "Test", Looks.Meadow.Pieces(), Looks.Meadow.Items);
+
+        void Lay()
+        {
+            switch (misuse)
+            {
+                case "gap first":
+                    g.Gap(2);
+                    break;
+                case "low island after ground":
+                    g.Run(4).Low(4);
+                    break;
+                case "ends over a gap":
+                    g.Run(4).Gap(2);
+                    break;
+                case "ends on a named piece":
+                    g.Run(4).Piece(Kinds.Mill);
+                    break;
+                case "placed beyond the ground":
+                    g.Run(4).Put(Kinds.Barrel, 9);
+                    break;
+                case "item of another level":
+                    g.Run(4).Put(Kinds.Cactus, 2);
+                    break;
+                default:
+                    g.Run(4).Gap(2).Run(8);
+                    break;
+            }
+
+            g.ToYaml();
+        }
+
+        Assert.Equal(message, Assert.Throws<InvalidOperationException>(Lay).Message);
     }
 }
