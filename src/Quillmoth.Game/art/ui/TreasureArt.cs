@@ -131,13 +131,15 @@ internal static class TreasureArt
         canvas.BlendMode = BlendMode.Atop;
         canvas.FillEllipse(96f, 52f, 60f, 10f, Color.White.WithAlpha(0.22f));
         canvas.BlendMode = BlendMode.Normal;
-        canvas.Clip = null;
         foreach (var x in new[] { 26f, 190f })
         {
-            var strap = new PathBuilder().MoveTo(x, Lip).LineTo(x, 70f).CubicTo(x, 52f, x + 4f, 44f, x + 10f, 40f).LineTo(x + 24f, 36f).CubicTo(x + 22f, 44f, x + 24f, 56f, x + 24f, 70f).LineTo(x + 24f, Lip).Close().Contours[0].Points;
-            var mirrored = x > 120f ? strap.Select(p => new Vector2((2f * x) + 24f - p.X, p.Y)).ToList() : strap.ToList();
-            sketch.Inked(mirrored, Gold, GoldInk, 2.4f, new LinearGradient(new Vector2(x, 0f), new Vector2(x + 24f, 0f), new ColorRamp(Tint.Hex("#FFF3B0"), Gold, Tint.Hex("#D9A030"))));
+            canvas.FillRect(x, 20f, 24f, Lip - 20f, new LinearGradient(new Vector2(x, 0f), new Vector2(x + 24f, 0f), new ColorRamp(Tint.Hex("#FFF3B0"), Gold, Tint.Hex("#D9A030"))));
+            canvas.StrokeLine(x, 20f, x, Lip, 2.4f, GoldInk);
+            canvas.StrokeLine(x + 24f, 20f, x + 24f, Lip, 2.4f, GoldInk);
         }
+
+        canvas.Clip = null;
+        sketch.Stroke(lid, 4f, UiInk, closed: true);
     }
 
     private static void OpenLid(Sketch sketch)
