@@ -9,6 +9,8 @@ namespace Game.DevTools;
 /// </summary>
 public static class GroupCatalog
 {
+    private static readonly char[] WordSeparators = { ' ', '-' };
+
     public sealed record Entry(string Label, string Difficulty, OptimizerObjectGroup Group, bool Opening);
 
     public static List<Entry> Of(ILevel level)
@@ -49,10 +51,10 @@ public static class GroupCatalog
     public static List<string> CloseNames(IEnumerable<string> names, string wanted, int most = 6)
     {
         var key = wanted.Trim().ToLowerInvariant();
-        var words = key.Split(new[] { ' ', '-' }, StringSplitOptions.RemoveEmptyEntries);
+        var words = key.Split(WordSeparators, StringSplitOptions.RemoveEmptyEntries);
         bool Near(string lower) =>
             key.Length > 0 && (lower.Contains(key, StringComparison.Ordinal) || key.Contains(lower, StringComparison.Ordinal)
-                || (words.Length > 1 && words.All(w => lower.Split(new[] { ' ', '-' }, StringSplitOptions.RemoveEmptyEntries).Contains(w))));
+                || (words.Length > 1 && words.All(w => lower.Split(WordSeparators, StringSplitOptions.RemoveEmptyEntries).Contains(w))));
         return names
             .Select(name => (Name: name, Lower: name.ToLowerInvariant()))
             .Select(n => (n.Name, Near: Near(n.Lower), Distance: Distance(n.Lower, key)))

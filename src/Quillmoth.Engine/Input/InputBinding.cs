@@ -16,6 +16,7 @@ public readonly record struct InputBinding
     private const string MousePrefix = "mouse:";
     private const string PadPrefix = "pad:";
     private const string TouchPrefix = "touch:";
+    private static readonly char[] ListSeparators = { ' ', ',', '\t' };
 
     private InputBinding(InputDevice device, Key key, KeyModifiers modifiers, MouseButton mouseButton, GamepadButton gamepadButton, string? touchSource)
     {
@@ -146,7 +147,7 @@ public readonly record struct InputBinding
     {
         bindings = new List<InputBinding>();
         error = string.Empty;
-        var parts = (text ?? string.Empty).Split(new[] { ' ', ',', '\t' }, StringSplitOptions.RemoveEmptyEntries);
+        var parts = (text ?? string.Empty).Split(ListSeparators, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 1 && parts[0].Equals("none", StringComparison.OrdinalIgnoreCase))
         {
             return true;

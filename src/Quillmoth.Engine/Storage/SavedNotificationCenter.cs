@@ -193,8 +193,7 @@ public sealed class SavedNotificationCenter : INotificationCenter, IDueNotificat
         using var info = database.Connection.CreateCommand();
         info.Transaction = database.OpenChange;
         info.CommandText = "SELECT type FROM sqlite_master WHERE name = 'notifications'";
-        var kind = info.ExecuteScalar() as string;
-        if (kind is null)
+        if (info.ExecuteScalar() is not string kind)
         {
             return;
         }
