@@ -47,6 +47,10 @@ public sealed class ToastWindowTests
         {
             var past = new FixedClock(DateTimeOffset.Now.AddHours(-5));
             new SavedNotificationCenter(store.Database, () => past).Schedule(LocalNotifications.MenuChest(TimeSpan.FromHours(4)));
+
+            // The chest's own timer, as the game left it: without one the menu starts a new chest and its reminder replaces the missed one.
+            var wait = new Quillmoth.TimeBonus.TimeBonusHandler(past.Now, Game.Chest.TIMEBONUS_NAME, Game.Chest.bonusChestTimeSpan, false);
+            store.SetString(Quillmoth.TimeBonus.TimeBonus.KeyOf(Game.Chest.TIMEBONUS_NAME), wait.StringSerialize());
         }
 
         var first = Shoot(data, "toast-missed-chest");

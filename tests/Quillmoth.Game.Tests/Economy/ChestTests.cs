@@ -1,6 +1,7 @@
 using System.Globalization;
 using Chest.RewardModal;
 using Game;
+using Notifications;
 using Quillmoth.Engine;
 using Quillmoth.Game.Tests.Core;
 using Timers = Quillmoth.TimeBonus.TimeBonus;
@@ -96,12 +97,12 @@ public sealed class ChestTests : IDisposable
     }
 
     [Fact]
-    public void A_due_timer_is_removed_by_the_check_and_the_chest_stays_ready_until_opened()
+    public void A_due_timer_outlives_the_timers_check_so_the_chest_stays_ready_until_opened()
     {
         scene.Host.AdvanceWallClock(TimeSpan.FromHours(4) + TimeSpan.FromSeconds(5));
         scene.Host.StepSeconds(Timers.CheckPeriodSeconds + 0.5f);
 
-        Assert.False(scene.Host.Get<Timers>("TimeBonus").IsTimeBonusRegistered(global::Game.Chest.TIMEBONUS_NAME));
+        Assert.True(scene.Host.Get<Timers>("TimeBonus").IsTimeBonusRegistered(global::Game.Chest.TIMEBONUS_NAME));
         Assert.True(Chest.IsReady);
     }
 

@@ -85,6 +85,24 @@ public sealed class MenuChestTests : IDisposable
     }
 
     [Fact]
+    public void A_ready_chest_left_unopened_is_still_ready_when_the_menu_opens_again()
+    {
+        scenes.Open("MenuScene");
+        Host.AdvanceWallClock(TimeSpan.FromHours(4) + TimeSpan.FromMinutes(1));
+        Host.StepSeconds(Quillmoth.TimeBonus.TimeBonus.CheckPeriodSeconds + 1f);
+        Assert.NotNull(Host.Find("chestOpen"));
+
+        scenes.Open("Shop");
+        scenes.Open("MenuScene");
+
+        Assert.NotNull(Host.Find("chestOpen"));
+        Assert.Empty(Host.Runtime.Platform.Notifications.Pending);
+        var row = SeedDraws(3);
+        scenes.Click("chestOpenButton");
+        Assert.Equal(Paid(row), Balances);
+    }
+
+    [Fact]
     public void The_advert_chest_pays_restarts_the_free_chest_and_is_blocked_for_an_hour()
     {
         scenes.Open("MenuScene");

@@ -1,7 +1,7 @@
 using Chest.RewardModal;
+using Notifications;
 using Quillmoth;
 using Quillmoth.Engine;
-using Quillmoth.Engine.Rendering;
 using Quillmoth.TimeBonus;
 
 namespace Game;
@@ -15,9 +15,6 @@ public class Chest : Component
 {
     public const int NEXT_CHEST_HOURS = 4;
     public const string TIMEBONUS_NAME = "mainMenuChest";
-
-    public const string NotificationTitle = "Bonus chest";
-    public const string NotificationMessage = "Pick up bonus chest for free!";
 
     public static readonly TimeSpan bonusChestTimeSpan = TimeSpan.FromHours(NEXT_CHEST_HOURS);
 
@@ -56,8 +53,9 @@ public class Chest : Component
             return;
         }
 
-        // Nothing to pay when the timer falls due: the check only removes it, and the chest stays open until taken.
-        timeBonus.RegisterTimeBonusCallback(TIMEBONUS_NAME, static _ => { });
+        // No callback is registered for the chest's timer on purpose: the timers' check would then remove a due
+        // timer, and a menu opened later would start a new wait, losing the chest the player had not opened yet.
+        // Unregistered, the timer stays until opening the chest replaces it.
         if (RunningTimer() is { } running)
         {
             nextChest = running.lastTick + running.bonusTimeSpan;
@@ -139,12 +137,7 @@ public class Chest : Component
     {
         var notifications = Runtime.Platform.Notifications;
         notifications.Cancel(LocalNotifications.NOTIFICATION_ID_MENU_CHEST);
-        notifications.Schedule(new NotificationRequest(LocalNotifications.NOTIFICATION_ID_MENU_CHEST, delay, NotificationTitle, NotificationMessage, LocalNotifications.ChannelId)
-        {
-            Ticker = "Ticker",
-            SmallIconColor = new Color(0f, 0.5f, 0f),
-            LargeIcon = "app_icon",
-        });
+        notifications.Schedule(LocalNotifications.MenuChest(delay));
     }
 
     private void ShowState()
