@@ -105,6 +105,20 @@ public sealed class NotificationToastTests : IDisposable
         Assert.Contains("Bonus chest", DrawnTexts());
     }
 
+    [Fact]
+    public void In_a_run_the_toast_rests_below_the_score_panel_instead_of_over_it()
+    {
+        using var run = new Quillmoth.Game.Tests.Play.GameplayScene();
+        var runToasts = NotificationToasts.Install(run.Host.Runtime);
+        run.Host.Runtime.Platform.Notifications.Schedule(LocalNotifications.HouseBonus(TimeSpan.Zero, 1100, 1));
+        run.Host.StepSeconds(1f);
+
+        var score = run.Host.Get<UIRect>("ScorePanel").WorldRect;
+        var rest = Assert.NotNull(runToasts.Resting);
+        Assert.False(rest.Overlaps(score), $"the toast at {rest} covers the score panel at {score}");
+        Assert.Equal(ViewSize.Width - NotificationToasts.Margin, rest.XMax);
+    }
+
     public static TheoryData<string, RectF[], bool> Obstacles => new()
     {
         { "nothing in the way", [], true },

@@ -9,9 +9,9 @@ namespace Notifications;
 /// <summary>
 /// Shows the notifications that fall due as toasts at the top right, in the game's panel and font, one
 /// at a time for <see cref="ShowSeconds"/> of real time each, the rest waiting their turn. It lives with
-/// the runtime, so it goes on over every scene. A toast never covers a button the player may need: it
-/// moves down the right edge below any button in its way, and waits, hidden and with its time standing
-/// still, while there is no room.
+/// the runtime, so it goes on over every scene. A toast never covers a button the player may need, nor
+/// the HUD's panels (hearts, score, the advert's seconds): it moves down the right edge below anything
+/// of those in its way, and waits, hidden and with its time standing still, while there is no room.
 /// </summary>
 public sealed class NotificationToasts : IEngineSystem, IScreenDrawSource, INotificationDisplay
 {
@@ -37,7 +37,7 @@ public sealed class NotificationToasts : IEngineSystem, IScreenDrawSource, INoti
 
     private readonly Runtime runtime;
     private readonly Queue<PendingNotification> waiting = new();
-    private readonly List<RectF> buttons = new();
+    private readonly List<RectF> keepClear = new();
     private Toast? current;
 
     private NotificationToasts(Runtime runtime)
@@ -110,8 +110,8 @@ public sealed class NotificationToasts : IEngineSystem, IScreenDrawSource, INoti
             return;
         }
 
-        CollectButtons();
-        Resting = Place(current.Size, buttons);
+        CollectKeepClear();
+        Resting = Place(current.Size, keepClear);
         if (Resting is null)
         {
             return;
@@ -125,7 +125,7 @@ public sealed class NotificationToasts : IEngineSystem, IScreenDrawSource, INoti
         }
     }
 
-    void IEngineSystem.OnSceneUnloaded(Runtime rt) => buttons.Clear();
+    void IEngineSystem.OnSceneUnloaded(Runtime rt) => keepClear.Clear();
 
     public void CollectScreen(DrawList list)
     {
@@ -188,9 +188,9 @@ public sealed class NotificationToasts : IEngineSystem, IScreenDrawSource, INoti
         return lines;
     }
 
-    private void CollectButtons()
+    private void CollectKeepClear()
     {
-        buttons.Clear();
+        keepClear.Clear();
         foreach (var canvas in UISystem.For(runtime).Canvases)
         {
             if (!canvas.IsActiveAndEnabled || !canvas.IsOnScreen)
@@ -202,7 +202,15 @@ public sealed class NotificationToasts : IEngineSystem, IScreenDrawSource, INoti
             {
                 if (button.IsActiveAndEnabled && button.Interactable && button.GetComponent<UIRect>() is { } rect)
                 {
-                    buttons.Add(rect.WorldRect);
+                    keepClear.Add(rect.WorldRect);
+                }
+            }
+
+            foreach (var image in canvas.GetComponentsInChildren<UIImage>())
+            {
+                if (image.IsActiveAndEnabled && image.Picture == HudArt.Panel && image.GetComponent<UIRect>() is { } rect)
+                {
+                    keepClear.Add(rect.WorldRect);
                 }
             }
         }
