@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Quillmoth.Engine;
 using Quillmoth.Engine.Diagnostics;
 using Quillmoth.Engine.Hosting;
 using Quillmoth.Engine.Storage;
@@ -15,7 +16,7 @@ namespace Quillmoth.StoreProbe;
 /// (beyond 1000 the kill lands after the change).
 /// Before change N it writes "expect\tN\tbefore\twhole": the save as it is, and as it will be once the
 /// change is whole, learnt from a dry run of the same change, with the same seed and wall clock, on a
-/// copy of the save in memory. After the change it writes "done\tN\tcommits", with the number of
+/// copy of the whole save file in memory. After the change it writes "done\tN\tcommits", with the number of
 /// commits the change took: anything but one leaves a moment where a kill tears it.
 /// </summary>
 public static class OperationProbe
@@ -43,6 +44,9 @@ public static class OperationProbe
             return 1;
         }
 
+        // Made here first so that its table exists before any change is counted.
+        _ = new SavedNotificationCenter(store.Database, () => new SystemWallClock());
+
         var commits = 0;
         delegate_commit countCommit = _ =>
         {
@@ -57,11 +61,12 @@ public static class OperationProbe
         {
             operation.Prepare(store, index);
             var before = SaveSnapshot.Of(store.Database);
-            using (var copy = PreferencesStore.CreateInMemory(log))
+            using (var copyDatabase = SaveDatabase.CreateInMemory(log))
             {
-                before.CopyInto(copy);
+                store.Database.Connection.BackupDatabase(copyDatabase.Connection);
+                using var copy = new PreferencesStore(copyDatabase);
                 Perform(operation, copy, log, seed, index);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"expect\t{index}\t{before.ToLine()}\t{SaveSnapshot.Of(copy.Database).ToLine()}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"expect\t{index}\t{before.ToLine()}\t{SaveSnapshot.Of(copyDatabase).ToLine()}"));
             }
 
             commits = 0;
@@ -125,6 +130,9 @@ public static class OperationProbe
     {
         using var host = new HeadlessHost(log: log, randomSeed: seed + index, wallClockStart: FirstChange.AddDays(index)).FailOnUnexpectedErrors();
         host.Runtime.Preferences = store;
+
+        // As the program keeps them: in the save file, written with the changes that schedule them.
+        host.Runtime.Platform.Notifications = new SavedNotificationCenter(store.Database, () => host.Runtime.WallClock);
         host.AddScenes(new Quillmoth.Engine.CodeSceneSource().Add(operation.Name, scene => operation.Build(scene, index)));
         host.LoadScene(operation.Name);
         operation.Perform(host, index);

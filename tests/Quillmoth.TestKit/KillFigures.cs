@@ -14,10 +14,10 @@ public sealed class KillFigures(string operation)
     /// <summary>Changes the probes finished before their kills, each checked to take exactly one commit.</summary>
     public int ChangesDone { get; set; }
 
-    /// <summary>The keys the killed changes were to write, summed over the kills: each one checked after its kill.</summary>
-    public int KeysChecked { get; set; }
+    /// <summary>The rows the killed changes were to write, summed over the kills: each one checked after its kill.</summary>
+    public int RowsChecked { get; set; }
 
-    public SortedSet<string> KeysChanged { get; } = new(StringComparer.Ordinal);
+    public SortedSet<string> RowsChanged { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Every kill that left neither the whole change nor none of it, and why.</summary>
     public List<string> Torn { get; } = new();
@@ -31,8 +31,8 @@ public sealed class KillFigures(string operation)
             sum.Whole += lane.Whole;
             sum.Absent += lane.Absent;
             sum.ChangesDone += lane.ChangesDone;
-            sum.KeysChecked += lane.KeysChecked;
-            sum.KeysChanged.UnionWith(lane.KeysChanged);
+            sum.RowsChecked += lane.RowsChecked;
+            sum.RowsChanged.UnionWith(lane.RowsChanged);
             sum.Torn.AddRange(lane.Torn);
         }
 
@@ -40,6 +40,6 @@ public sealed class KillFigures(string operation)
     }
 
     public override string ToString() =>
-        $"{Operation}: {Kills} kills, {Whole} left whole, {Absent} absent, {Torn.Count} torn; {KeysChecked} key changes checked over " +
-        $"[{string.Join(", ", KeysChanged)}]; {ChangesDone} finished changes checked to take one commit";
+        $"{Operation}: {Kills} kills, {Whole} left whole, {Absent} absent, {Torn.Count} torn; {RowsChecked} row changes checked over " +
+        $"[{string.Join(", ", RowsChanged)}]; {ChangesDone} finished changes checked to take one commit";
 }

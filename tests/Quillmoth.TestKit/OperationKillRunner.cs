@@ -38,10 +38,10 @@ public static class OperationKillRunner
             var target = random.Next(1, LastTarget + 1);
             var (before, whole, done, commits) = await ChangeUntilKilled(testProjectName, operation, folder.Path, random.Next(), target, random.Next(0, LatestKill));
             var after = SaveSnapshot.OfFolder(folder.Path);
-            var changed = before.ChangedKeys(whole);
+            var changed = before.ChangedRows(whole);
             figures.Kills++;
-            figures.KeysChecked += changed.Count;
-            figures.KeysChanged.UnionWith(changed);
+            figures.RowsChecked += changed.Count;
+            figures.RowsChanged.UnionWith(changed);
             figures.ChangesDone += commits.Count;
             var place = $"lane {lane} kill {kill} (change {target})";
             if (changed.Count == 0)
@@ -62,7 +62,7 @@ public static class OperationKillRunner
             }
             else
             {
-                var off = after.ChangedKeys(whole);
+                var off = after.ChangedRows(whole);
                 figures.Torn.Add(
                     $"{place}: {(done ? "after the change was done" : "mid-change")} the save holds {after.Describe(off)}; " +
                     $"whole is {whole.Describe(off)}, absent is {before.Describe(off)}");

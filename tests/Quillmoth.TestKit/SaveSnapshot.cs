@@ -1,12 +1,16 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
 using Quillmoth.Engine.Storage;
 
 namespace Quillmoth.TestKit;
 
 /// <summary>
-/// Every committed row of a save's preferences, as the next session reads them: the kind, the number
-/// (a float's bits) and the text of each key. It travels as one line of JSON between a probe and a test.
+/// Every committed row of every table of a save file, as the next session reads them: the preferences,
+/// and whatever the engine's other services keep beside them (pending notifications, recorded
+/// events). A row is named by its table and its first column. It travels as one line of JSON between
+/// a probe and a test.
 /// </summary>
 public sealed class SaveSnapshot : IEquatable<SaveSnapshot>
 {
@@ -21,14 +25,27 @@ public sealed class SaveSnapshot : IEquatable<SaveSnapshot>
     {
         ArgumentNullException.ThrowIfNull(database);
         var rows = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        using var command = database.Connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, int_value, text_value FROM preferences";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        foreach (var table in Tables(database.Connection))
         {
-            var number = reader.IsDBNull(2) ? "" : reader.GetInt64(2).ToString(CultureInfo.InvariantCulture);
-            var text = reader.IsDBNull(3) ? "" : reader.GetString(3);
-            rows[reader.GetString(0)] = string.Create(CultureInfo.InvariantCulture, $"{reader.GetInt64(1)}|{number}|{text}");
+            using var command = database.Connection.CreateCommand();
+            command.CommandText = $"SELECT * FROM \"{table}\"";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                var line = new StringBuilder();
+                for (var column = 0; column < reader.FieldCount; column++)
+                {
+                    line.Append(column == 0 ? "" : "|").Append(Text(reader.GetValue(column)));
+                }
+
+                var name = $"{table}:{Text(reader.GetValue(0))}";
+                for (var twin = 2; rows.ContainsKey(name); twin++)
+                {
+                    name = string.Create(CultureInfo.InvariantCulture, $"{table}:{Text(reader.GetValue(0))}#{twin}");
+                }
+
+                rows[name] = line.ToString();
+            }
         }
 
         return new SaveSnapshot(rows);
@@ -48,49 +65,45 @@ public sealed class SaveSnapshot : IEquatable<SaveSnapshot>
 
     public string ToLine() => JsonSerializer.Serialize(rows);
 
-    /// <summary>Writes every row into <paramref name="store"/>, as one change.</summary>
-    public void CopyInto(PreferencesStore store)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        store.InOneChange(() =>
-        {
-            foreach (var (key, row) in rows)
-            {
-                var fields = row.Split('|', 3);
-                var number = fields[1].Length > 0 ? int.Parse(fields[1], CultureInfo.InvariantCulture) : 0;
-                switch (fields[0])
-                {
-                    case "1":
-                        store.SetInt(key, number);
-                        break;
-                    case "2":
-                        store.SetFloat(key, BitConverter.Int32BitsToSingle(number));
-                        break;
-                    default:
-                        store.SetString(key, fields[2]);
-                        break;
-                }
-            }
-        });
-    }
-
-    /// <summary>The keys whose rows differ between the two, added and removed ones included, in order.</summary>
-    public IReadOnlyList<string> ChangedKeys(SaveSnapshot other)
+    /// <summary>The rows that differ between the two, added and removed ones included, in order.</summary>
+    public IReadOnlyList<string> ChangedRows(SaveSnapshot other)
     {
         ArgumentNullException.ThrowIfNull(other);
         return rows.Keys.Union(other.rows.Keys, StringComparer.Ordinal)
-            .Where(key => !string.Equals(rows.GetValueOrDefault(key), other.rows.GetValueOrDefault(key), StringComparison.Ordinal))
+            .Where(name => !string.Equals(rows.GetValueOrDefault(name), other.rows.GetValueOrDefault(name), StringComparison.Ordinal))
             .Order(StringComparer.Ordinal)
             .ToList();
     }
 
-    /// <summary>The rows of <paramref name="keys"/> in this snapshot, "absent" for a missing one, for messages.</summary>
-    public string Describe(IEnumerable<string> keys) =>
-        string.Join(", ", keys.Select(key => $"{key}={rows.GetValueOrDefault(key) ?? "absent"}"));
+    /// <summary>The given rows of this snapshot, "absent" for a missing one, for messages.</summary>
+    public string Describe(IEnumerable<string> names) =>
+        string.Join(", ", names.Select(name => $"{name}={rows.GetValueOrDefault(name) ?? "absent"}"));
 
-    public bool Equals(SaveSnapshot? other) => other is not null && ChangedKeys(other).Count == 0;
+    public bool Equals(SaveSnapshot? other) => other is not null && ChangedRows(other).Count == 0;
 
     public override bool Equals(object? obj) => Equals(obj as SaveSnapshot);
 
     public override int GetHashCode() => rows.Count;
+
+    private static List<string> Tables(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' ORDER BY name";
+        using var reader = command.ExecuteReader();
+        var tables = new List<string>();
+        while (reader.Read())
+        {
+            tables.Add(reader.GetString(0));
+        }
+
+        return tables;
+    }
+
+    private static string Text(object value) => value switch
+    {
+        DBNull => "null",
+        byte[] bytes => Convert.ToHexString(bytes),
+        IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
 }
