@@ -16,9 +16,9 @@ public abstract class KilledOperation
 
     /// <summary>
     /// Writes what change <paramref name="index"/> needs (a balance that covers the price, a timer that
-    /// is due), before the change and outside it.
+    /// is due at <paramref name="now"/>, the wall clock of the change), before the change and outside it.
     /// </summary>
-    public abstract void Prepare(PreferencesStore store, int index);
+    public abstract void Prepare(PreferencesStore store, int index, DateTime now);
 
     public abstract void Build(SceneBuilder scene, int index);
 

@@ -16,8 +16,8 @@ namespace Quillmoth.StoreProbe;
 /// (beyond 1000 the kill lands after the change).
 /// Before change N it writes "expect\tN\tbefore\twhole": the save as it is, and as it will be once the
 /// change is whole, learnt from a dry run of the same change, with the same seed and wall clock, on a
-/// copy of the whole save file in memory. After the change it writes "done\tN\tcommits", with the number of
-/// commits the change took: anything but one leaves a moment where a kill tears it.
+/// copy of the whole save file in memory. After the change it writes "done\tN\ttables", the tables each
+/// commit of the change wrote ("a+b;c"): more than one commit leaves a moment where a kill tears it.
 /// </summary>
 public static class OperationProbe
 {
@@ -44,22 +44,27 @@ public static class OperationProbe
             return 1;
         }
 
-        // Made here first so that its table exists before any change is counted.
+        // Made here first so that their tables exist before any change is counted.
         _ = new SavedNotificationCenter(store.Database, () => new SystemWallClock());
+        _ = new EventJournal(store.Database, new SystemWallClock());
 
-        var commits = 0;
-        delegate_commit countCommit = _ =>
+        var commits = new List<string>();
+        var touched = new SortedSet<string>(StringComparer.Ordinal);
+        delegate_update noteTable = (_, _, _, table, _) => touched.Add(table.utf8_to_string());
+        delegate_commit noteCommit = _ =>
         {
-            commits++;
+            commits.Add(string.Join("+", touched));
+            touched.Clear();
             return 0;
         };
-        raw.sqlite3_commit_hook(store.Database.Connection.Handle, countCommit, null);
+        raw.sqlite3_update_hook(store.Database.Connection.Handle, noteTable, null);
+        raw.sqlite3_commit_hook(store.Database.Connection.Handle, noteCommit, null);
 
         StartKiller();
         long fastest = long.MaxValue;
         for (var index = 0; index <= target; index++)
         {
-            operation.Prepare(store, index);
+            operation.Prepare(store, index, ClockOf(index));
             var before = SaveSnapshot.Of(store.Database);
             using (var copyDatabase = SaveDatabase.CreateInMemory(log))
             {
@@ -69,7 +74,8 @@ public static class OperationProbe
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"expect\t{index}\t{before.ToLine()}\t{SaveSnapshot.Of(copyDatabase).ToLine()}"));
             }
 
-            commits = 0;
+            commits.Clear();
+            touched.Clear();
             var started = Stopwatch.GetTimestamp();
             if (index == target)
             {
@@ -79,7 +85,7 @@ public static class OperationProbe
             Perform(operation, store, log, seed, index);
             fastest = Math.Min(fastest, Stopwatch.GetTimestamp() - started);
 
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"done\t{index}\t{commits}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"done\t{index}\t{string.Join(";", commits)}"));
         }
 
         // The store is deliberately never disposed: the killer ends this process while it waits here.
@@ -87,7 +93,8 @@ public static class OperationProbe
         {
         }
 
-        GC.KeepAlive(countCommit);
+        GC.KeepAlive(noteTable);
+        GC.KeepAlive(noteCommit);
         return 0;
     }
 
@@ -126,9 +133,11 @@ public static class OperationProbe
         killer.Start();
     }
 
+    private static DateTime ClockOf(int index) => FirstChange.AddDays(index);
+
     private static void Perform(KilledOperation operation, PreferencesStore store, EngineLog log, int seed, int index)
     {
-        using var host = new HeadlessHost(log: log, randomSeed: seed + index, wallClockStart: FirstChange.AddDays(index)).FailOnUnexpectedErrors();
+        using var host = new HeadlessHost(log: log, randomSeed: seed + index, wallClockStart: ClockOf(index)).FailOnUnexpectedErrors();
         host.Runtime.Preferences = store;
 
         // As the program keeps them: in the save file, written with the changes that schedule them.

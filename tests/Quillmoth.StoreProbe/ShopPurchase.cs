@@ -13,7 +13,7 @@ public sealed class ShopPurchase : KilledOperation
 
     public override string Name => "shop";
 
-    public override void Prepare(PreferencesStore store, int index)
+    public override void Prepare(PreferencesStore store, int index, DateTime now)
     {
         var (product, price) = Products[index % Products.Length];
         store.InOneChange(() =>

@@ -16,7 +16,7 @@ public sealed class SplitPurchase : KilledOperation
 
     public override string Name => "split purchase";
 
-    public override void Prepare(PreferencesStore store, int index)
+    public override void Prepare(PreferencesStore store, int index, DateTime now)
     {
         store.InOneChange(() =>
         {

@@ -22,6 +22,12 @@ public sealed class KillFigures(string operation)
     /// <summary>Every kill that left neither the whole change nor none of it, and why.</summary>
     public List<string> Torn { get; } = new();
 
+    /// <summary>Finished changes that reached the player's state in more than one commit (or none).</summary>
+    public List<string> Split { get; } = new();
+
+    /// <summary>Finished changes whose recorded analytics event was committed apart from the change itself.</summary>
+    public int JournalApart { get; set; }
+
     public static KillFigures Sum(string operation, IEnumerable<KillFigures> lanes)
     {
         var sum = new KillFigures(operation);
@@ -34,6 +40,8 @@ public sealed class KillFigures(string operation)
             sum.RowsChecked += lane.RowsChecked;
             sum.RowsChanged.UnionWith(lane.RowsChanged);
             sum.Torn.AddRange(lane.Torn);
+            sum.Split.AddRange(lane.Split);
+            sum.JournalApart += lane.JournalApart;
         }
 
         return sum;
@@ -41,5 +49,6 @@ public sealed class KillFigures(string operation)
 
     public override string ToString() =>
         $"{Operation}: {Kills} kills, {Whole} left whole, {Absent} absent, {Torn.Count} torn; {RowsChecked} row changes checked over " +
-        $"[{string.Join(", ", RowsChanged)}]; {ChangesDone} finished changes checked to take one commit";
+        $"[{string.Join(", ", RowsChanged)}]; {ChangesDone} finished changes, {Split.Count} not in one commit, " +
+        $"{JournalApart} with their analytics event in a commit of its own";
 }

@@ -5,8 +5,9 @@ namespace Quillmoth.TestKit;
 /// <summary>
 /// Has the store probe killed with SIGKILL at random moments of one operation on a save, many times over,
 /// and checks after every kill that the save holds the operation's last change whole or not at all. The
-/// probe says "expect\tN\tbefore\twhole" just before it makes change N for real and "done\tN\tcommits"
-/// after it, and kills itself a chosen fraction into the change the runner aims at. Kills run in a few
+/// probe says "expect\tN\tbefore\twhole" just before it makes change N for real and "done\tN\ttables"
+/// after it, naming the tables each of its commits wrote, and kills itself a chosen fraction into the
+/// change the runner aims at. A change must also reach the player's state in exactly one commit. Kills run in a few
 /// lanes side by side, each on a save folder of its own that carries over from kill to kill.
 /// </summary>
 public static class OperationKillRunner
@@ -15,6 +16,10 @@ public static class OperationKillRunner
 
     // Thousandths of a change's time: kills from its first moment to a while after it is done.
     private const int LatestKill = 1200;
+
+    // A recorded analytics event is the game's report of a change, not part of the player's state: it
+    // is held apart, and a change that records it in a commit of its own is counted, not failed.
+    private static readonly string[] JournalTables = ["recorded_events", "sqlite_sequence"];
 
     // What a process killed with SIGKILL reports as its exit code.
     private const int KilledBySigkill = 137;
@@ -37,20 +42,33 @@ public static class OperationKillRunner
         {
             var target = random.Next(1, LastTarget + 1);
             var (before, whole, done, commits) = await ChangeUntilKilled(testProjectName, operation, folder.Path, random.Next(), target, random.Next(0, LatestKill));
-            var after = SaveSnapshot.OfFolder(folder.Path);
+            var after = SaveSnapshot.OfFolder(folder.Path).Without(JournalTables);
+            var journalRows = before.ChangedRows(whole).Count - before.Without(JournalTables).ChangedRows(whole.Without(JournalTables)).Count;
+            before = before.Without(JournalTables);
+            whole = whole.Without(JournalTables);
             var changed = before.ChangedRows(whole);
             figures.Kills++;
             figures.RowsChecked += changed.Count;
             figures.RowsChanged.UnionWith(changed);
             figures.ChangesDone += commits.Count;
             var place = $"lane {lane} kill {kill} (change {target})";
+            foreach (var tables in commits)
+            {
+                var stateCommits = tables.Count(touched => touched.Except(JournalTables).Any());
+                if (stateCommits != 1)
+                {
+                    figures.Split.Add($"{place}: a change of [{string.Join(", ", changed)}] took {stateCommits} commits, so a kill between them tears it");
+                }
+
+                if (journalRows > 0 && tables.Exists(touched => touched.Count > 0 && !touched.Except(JournalTables).Any()))
+                {
+                    figures.JournalApart++;
+                }
+            }
+
             if (changed.Count == 0)
             {
                 figures.Torn.Add($"{place}: the change changed nothing, so a kill proves nothing");
-            }
-            else if (commits.Exists(count => count != 1))
-            {
-                figures.Torn.Add($"{place}: changes of [{string.Join(", ", changed)}] took [{string.Join(", ", commits)}] commits each; more than one leaves a moment where a kill tears the change");
             }
             else if (after.Equals(whole))
             {
@@ -73,7 +91,7 @@ public static class OperationKillRunner
     }
 
     /// <summary>Runs changes up to <paramref name="target"/>, the last of them killed that far in, and reads what the probe said.</summary>
-    private static async Task<(SaveSnapshot Before, SaveSnapshot Whole, bool Done, List<int> Commits)> ChangeUntilKilled(
+    private static async Task<(SaveSnapshot Before, SaveSnapshot Whole, bool Done, List<List<SortedSet<string>>> Commits)> ChangeUntilKilled(
         string testProjectName, string operation, string folder, int seed, int target, int killAtThousandths)
     {
         using var probe = StoreProbeProcess.Start(
@@ -105,7 +123,7 @@ public static class OperationKillRunner
 
         string[]? expected = null;
         var done = false;
-        var commits = new List<int>();
+        var commits = new List<List<SortedSet<string>>>();
         foreach (var words in said.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.TrimEnd('\r').Split('\t')))
         {
             var index = words.Length > 1 && int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1;
@@ -113,9 +131,11 @@ public static class OperationKillRunner
             {
                 expected = words;
             }
-            else if (words is ["done", _, var count])
+            else if (words is ["done", _, var tables])
             {
-                commits.Add(int.Parse(count, CultureInfo.InvariantCulture));
+                commits.Add(tables.Split(';', StringSplitOptions.RemoveEmptyEntries)
+                    .Select(commit => new SortedSet<string>(commit.Split('+', StringSplitOptions.RemoveEmptyEntries), StringComparer.Ordinal))
+                    .ToList());
                 done |= index == target;
             }
         }

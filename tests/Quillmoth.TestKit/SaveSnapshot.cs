@@ -79,6 +79,14 @@ public sealed class SaveSnapshot : IEquatable<SaveSnapshot>
     public string Describe(IEnumerable<string> names) =>
         string.Join(", ", names.Select(name => $"{name}={rows.GetValueOrDefault(name) ?? "absent"}"));
 
+    /// <summary>This snapshot without the rows of the given tables.</summary>
+    public SaveSnapshot Without(IReadOnlyCollection<string> tables)
+    {
+        ArgumentNullException.ThrowIfNull(tables);
+        var kept = rows.Where(row => !tables.Contains(row.Key[..row.Key.IndexOf(':', StringComparison.Ordinal)]));
+        return new SaveSnapshot(new SortedDictionary<string, string>(kept.ToDictionary(row => row.Key, row => row.Value, StringComparer.Ordinal), StringComparer.Ordinal));
+    }
+
     public bool Equals(SaveSnapshot? other) => other is not null && ChangedRows(other).Count == 0;
 
     public override bool Equals(object? obj) => Equals(obj as SaveSnapshot);

@@ -21,6 +21,8 @@ public sealed class EconomyKillTests
     public static TheoryData<string> Changes => new()
     {
         "shop",
+        "chest",
+        "advert chest",
     };
 
     private static int Kills =>
@@ -36,6 +38,7 @@ public sealed class EconomyKillTests
 
         output.WriteLine(figures.ToString());
         Assert.True(figures.Torn.Count == 0, string.Join("\n", figures.Torn.Take(10)));
+        Assert.True(figures.Split.Count == 0, string.Join("\n", figures.Split.Take(10)));
     }
 
     [Fact]
@@ -44,7 +47,7 @@ public sealed class EconomyKillTests
         var figures = await OperationKillRunner.Run("Quillmoth.Game.Tests", "split purchase", 8, Lanes, seed: 4099);
 
         output.WriteLine(figures.ToString());
-        Assert.Equal(figures.Kills, figures.Torn.Count);
-        Assert.All(figures.Torn, why => Assert.Contains("commits", why, StringComparison.Ordinal));
+        Assert.Equal(figures.ChangesDone, figures.Split.Count);
+        Assert.All(figures.Split, why => Assert.Contains("took 2 commits", why, StringComparison.Ordinal));
     }
 }
