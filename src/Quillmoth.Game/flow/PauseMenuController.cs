@@ -42,7 +42,7 @@ public class PauseMenuController : Component
     public RGBCountingDown rgbCounting = null!;
 
     protected override void OnCreated() =>
-        UI.ControlBindings.Action(Runtime, UI.ControlBindings.Pause).Performed += OnPauseAction;
+        global::UI.ControlBindings.Action(Runtime, global::UI.ControlBindings.Pause).Performed += OnPauseAction;
 
     protected override void OnFirstStart()
     {

@@ -47,7 +47,7 @@ public class PressAnyKeyToStart : Component
         }
 
         var input = Runtime.Input;
-        var pause = UI.ControlBindings.Action(Runtime, UI.ControlBindings.Pause);
+        var pause = global::UI.ControlBindings.Action(Runtime, global::UI.ControlBindings.Pause);
         if ((IsAlive(pauseMenuController) && pauseMenuController.IsPaused) || IsBackPress(pause))
         {
             waitingForRelease = true;

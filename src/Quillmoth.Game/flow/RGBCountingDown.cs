@@ -15,7 +15,7 @@ public class RGBCountingDown : Component
 {
     public UIText? text;
 
-    public UI.NumberText? number;
+    public global::UI.NumberText? number;
 
     public float secondsPerNumber = 0.8f;
 

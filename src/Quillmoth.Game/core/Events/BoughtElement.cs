@@ -1,3 +1,4 @@
+using Game.LevelBuilder;
 using Quillmoth.SystemEvents;
 
 namespace Game.Events;
@@ -5,9 +6,9 @@ namespace Game.Events;
 /// <summary>A castle element was bought.</summary>
 public sealed class BoughtElement : Event
 {
-    public readonly object element;
+    public readonly BuildElement element;
 
-    public BoughtElement(object element)
+    public BoughtElement(BuildElement element)
     {
         this.element = element;
     }
