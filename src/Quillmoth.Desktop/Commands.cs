@@ -57,6 +57,7 @@ public static class Commands
         }
 
         NotificationToasts.Install(runtime);
+        NotificationDelivery.For(runtime).TakeMissed();
         var notifier = toDesktop ? SessionBusNotifier.Start(log) : null;
         if (notifier is not null)
         {

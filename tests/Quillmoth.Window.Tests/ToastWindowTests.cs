@@ -39,8 +39,10 @@ public sealed class ToastWindowTests
         return count;
     }
 
-    [SkippableFact]
-    public void A_reminder_due_while_the_game_was_closed_is_shown_as_a_toast_at_the_next_start_and_only_then()
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reminder_due_while_the_game_was_closed_is_shown_as_a_toast_at_the_next_start_and_only_then(bool chestTimerSaved)
     {
         using var data = new TempFolder("toast");
         using (var store = PreferencesStore.Open(data.Path, TempFolder.QuietLog()))
@@ -48,17 +50,26 @@ public sealed class ToastWindowTests
             var past = new FixedClock(DateTimeOffset.Now.AddHours(-5));
             new SavedNotificationCenter(store.Database, () => past).Schedule(LocalNotifications.MenuChest(TimeSpan.FromHours(4)));
 
-            // The chest's own timer, as the game left it: without one the menu starts a new chest and its reminder replaces the missed one.
-            var wait = new Quillmoth.TimeBonus.TimeBonusHandler(past.Now, Game.Chest.TIMEBONUS_NAME, Game.Chest.bonusChestTimeSpan, false);
-            store.SetString(Quillmoth.TimeBonus.TimeBonus.KeyOf(Game.Chest.TIMEBONUS_NAME), wait.StringSerialize());
+            // The chest's own timer, as the game left it. Without one the menu starts a new chest as it
+            // opens, and the new chest's reminder must not make the player miss the old one.
+            if (chestTimerSaved)
+            {
+                var wait = new Quillmoth.TimeBonus.TimeBonusHandler(past.Now, Game.Chest.TIMEBONUS_NAME, Game.Chest.bonusChestTimeSpan, false);
+                store.SetString(Quillmoth.TimeBonus.TimeBonus.KeyOf(Game.Chest.TIMEBONUS_NAME), wait.StringSerialize());
+            }
         }
 
-        var first = Shoot(data, "toast-missed-chest");
-        var second = Shoot(data, "toast-none");
+        var first = Shoot(data, $"toast-missed-chest-{chestTimerSaved}");
+        var second = Shoot(data, $"toast-none-{chestTimerSaved}");
 
         Assert.True(DarkInTopRight(first) > 2000, $"the toast should show at the top right: {DarkInTopRight(first)} panel pixels");
         Assert.True(DarkInTopRight(second) < 50, $"the reminder was shown once already: {DarkInTopRight(second)} panel pixels");
         using var reopened = PreferencesStore.Open(data.Path, TempFolder.QuietLog());
-        Assert.Empty(new SavedNotificationCenter(reopened.Database, () => new FixedClock(DateTimeOffset.Now)).Pending);
+        var pending = new SavedNotificationCenter(reopened.Database, () => new FixedClock(DateTimeOffset.Now)).Pending;
+        Assert.All(pending, n => Assert.True(n.Due > DateTimeOffset.Now.LocalDateTime.AddHours(3), $"only a new chest's reminder may be pending, found {n}"));
+        if (chestTimerSaved)
+        {
+            Assert.Empty(pending);
+        }
     }
 }

@@ -9,11 +9,14 @@ namespace Quillmoth.Engine;
 public sealed class NotificationDelivery : IEngineSystem
 {
     private readonly List<INotificationDisplay> displays = new();
+    private readonly List<PendingNotification> missed = new();
+    private readonly Runtime runtime;
     private readonly DateTime sessionStartUtc;
 
     public NotificationDelivery(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        this.runtime = runtime;
         sessionStartUtc = runtime.WallClock.UtcNow;
     }
 
@@ -31,9 +34,32 @@ public sealed class NotificationDelivery : IEngineSystem
         }
     }
 
-    void IEngineSystem.OnFrameUpdate(Runtime runtime)
+    /// <summary>
+    /// Takes now, before the first scene starts, what fell due while the game was closed, to show on the
+    /// first frame: a scene that schedules the same id as it starts (a new chest) would otherwise replace
+    /// a reminder the player never saw.
+    /// </summary>
+    public void TakeMissed()
     {
-        if (runtime.Platform.Notifications is not IDueNotifications centre)
+        if (runtime.Platform.Notifications is IDueNotifications centre)
+        {
+            missed.AddRange(centre.TakeDue());
+        }
+    }
+
+    void IEngineSystem.OnFrameUpdate(Runtime rt)
+    {
+        if (missed.Count > 0)
+        {
+            foreach (var notification in missed)
+            {
+                Hand(notification, fellDueWhileClosed: true);
+            }
+
+            missed.Clear();
+        }
+
+        if (rt.Platform.Notifications is not IDueNotifications centre)
         {
             return;
         }
@@ -42,17 +68,21 @@ public sealed class NotificationDelivery : IEngineSystem
         for (var i = 0; i < due.Count; i++)
         {
             var notification = due[i];
-            var missed = notification.Due != DateTime.MaxValue && notification.Due.ToUniversalTime() < sessionStartUtc;
-            foreach (var display in displays)
+            Hand(notification, notification.Due != DateTime.MaxValue && notification.Due.ToUniversalTime() < sessionStartUtc);
+        }
+    }
+
+    private void Hand(PendingNotification notification, bool fellDueWhileClosed)
+    {
+        foreach (var display in displays)
+        {
+            try
             {
-                try
-                {
-                    display.Show(notification, missed);
-                }
-                catch (Exception error) when (error is not OutOfMemoryException)
-                {
-                    runtime.Log.Error($"Could not show the notification {notification.Id} (\"{notification.Title}\") on {display.GetType().Name}: {error.Message}");
-                }
+                display.Show(notification, fellDueWhileClosed);
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                runtime.Log.Error($"Could not show the notification {notification.Id} (\"{notification.Title}\") on {display.GetType().Name}: {error.Message}");
             }
         }
     }

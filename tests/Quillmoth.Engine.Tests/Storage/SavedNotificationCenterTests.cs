@@ -72,6 +72,31 @@ public sealed class SavedNotificationCenterTests : IDisposable
     }
 
     [Fact]
+    public void A_reminder_missed_while_closed_is_shown_even_when_the_first_scene_schedules_its_id_again()
+    {
+        using (var store = folder.OpenStore())
+        {
+            new SavedNotificationCenter(store.Database, () => clock).Schedule(Request(20, 4));
+        }
+
+        clock.Advance(TimeSpan.FromHours(5));
+        using var host = new Hosting.HeadlessHost(wallClockStart: clock.Now);
+        using var reopened = folder.OpenStore();
+        host.Runtime.Platform.Notifications = new SavedNotificationCenter(reopened.Database, () => host.Runtime.WallClock);
+        var shown = new List<(int Id, DateTime Due, bool Missed)>();
+        var delivery = NotificationDelivery.For(host.Runtime);
+        delivery.AddDisplay(new RecordingDisplay(shown));
+        delivery.TakeMissed();
+
+        // What a menu does as it opens: a new chest, and its reminder.
+        host.Runtime.Platform.Notifications.Schedule(Request(20, 4, "a new chest"));
+        host.Step(3);
+
+        Assert.Equal(new[] { (20, Start.AddHours(4), true) }, shown);
+        Assert.Equal("a new chest", Assert.Single(host.Runtime.Platform.Notifications.Pending).Title);
+    }
+
+    [Fact]
     public void A_due_time_stays_the_same_instant_when_the_machine_changes_time_zone()
     {
         var instant = new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.FromHours(1));
@@ -165,6 +190,11 @@ public sealed class SavedNotificationCenterTests : IDisposable
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class RecordingDisplay(List<(int Id, DateTime Due, bool Missed)> shown) : INotificationDisplay
+    {
+        public void Show(PendingNotification notification, bool fellDueWhileClosed) => shown.Add((notification.Id, notification.Due, fellDueWhileClosed));
     }
 
     private static long RowCount(PreferencesStore store)
