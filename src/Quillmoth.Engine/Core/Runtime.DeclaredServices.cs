@@ -4,11 +4,14 @@ public sealed partial class Runtime
 {
     private readonly HashSet<(string Object, Type Component)> missingServicesReported = new();
 
-    /// <summary>Fills the component's <see cref="ServiceAttribute"/> fields; false when one of them cannot be found.</summary>
+    /// <summary>
+    /// Fills the component's <see cref="ServiceAttribute"/> fields; false when one of them cannot be found.
+    /// Filled even once a damaged file has stopped the game, since the teardown hooks still run.
+    /// </summary>
     private bool FillServices(Component component)
     {
         var fields = ServiceFields.For(component.GetType());
-        if (fields.Length == 0 || DamagedContent is not null)
+        if (fields.Length == 0)
         {
             return true;
         }
@@ -47,7 +50,8 @@ public sealed partial class Runtime
     /// </summary>
     private void ReportMissingServices(Component component, List<ServiceField> missing)
     {
-        if (!missingServicesReported.Add((component.GameObject.Name, component.GetType())))
+        // A damaged file has had its one line; what it kept from loading is no news.
+        if (DamagedContent is not null || !missingServicesReported.Add((component.GameObject.Name, component.GetType())))
         {
             return;
         }

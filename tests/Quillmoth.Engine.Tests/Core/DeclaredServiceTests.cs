@@ -126,6 +126,24 @@ public sealed class DeclaredServiceTests : IDisposable
         Assert.Equal(2, log.Tail.Count(entry => entry.Level == LogLevel.Error && entry.Text.Contains("[Asker/Needing]", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_component_brought_up_after_a_damaged_file_stopped_the_game_still_has_its_services_when_torn_down()
+    {
+        FailingOnCreate.Failure = new Quillmoth.Engine.Loading.ContentException("Kit/Box.yaml", 3, 5, "Box > speed", "expected a number");
+        Load(s =>
+        {
+            SceneBuilder.Add<FailingOnCreate>(s.Root("Thrower"));
+            SceneBuilder.Add<Hub>(s.Root("TheHub"));
+            SceneBuilder.Add<Needing>(s.Root("Asker"));
+        });
+
+        Assert.NotNull(runtime.DamagedContent);
+        runtime.Dispose();
+
+        var error = Assert.Single(log.Tail, entry => entry.Level == LogLevel.Error);
+        Assert.Contains("Kit/Box.yaml", error.Text, StringComparison.Ordinal);
+    }
+
     private void Load(Action<SceneBuilder> build)
     {
         runtime.Scenes.AddSource(new CodeSceneSource().Add("Test", build));
@@ -175,5 +193,7 @@ public sealed class DeclaredServiceTests : IDisposable
         protected internal override void OnEnabled() => Seen.Add("enabled");
 
         protected internal override void OnFirstStart() => Seen.Add("started");
+
+        protected internal override void OnDestroyed() => Seen.Add($"destroyed, leaving {named!.Name}");
     }
 }
