@@ -48,7 +48,8 @@ public class GameSoundEffects : Component
     public RespawnActor? respawnActor;
 
     [NotContent]
-    public GameEvents? gameEvents;
+    [Service]
+    public GameEvents gameEvents = null!;
 
     [NotContent]
     public Movement? movement;
@@ -58,18 +59,16 @@ public class GameSoundEffects : Component
 
     private int lastHearts = -1;
 
+    [Service]
+    private global::Player.Hearts hearts = null!;
+
     protected override void OnCreated() => EventsBus.AddOnListenEventsHandlers(Listen);
 
     protected override void OnFirstStart()
     {
-        gameEvents = SceneServices.Find<GameEvents>();
         movement = GameObject.Find(ServiceNames.Player)?.GetComponent<Movement>();
-        var hearts = SceneServices.Find<global::Player.Hearts>();
-        if (hearts is not null)
-        {
-            lastHearts = hearts.hearts;
-            hearts.onHeartsChangeDelegate += OnHeartsChange;
-        }
+        lastHearts = hearts.hearts;
+        hearts.onHeartsChangeDelegate += OnHeartsChange;
 
         if (respawnActor is not null)
         {
@@ -82,11 +81,6 @@ public class GameSoundEffects : Component
             {
                 star.onStarReached += _ => Play(starReached);
             }
-        }
-
-        if (gameEvents is null)
-        {
-            return;
         }
 
         gameEvents.on_Player_CollectCrystal += PlayCrystalCollected;

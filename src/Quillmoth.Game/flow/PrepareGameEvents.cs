@@ -9,19 +9,16 @@ namespace Game;
 public class PrepareGameEvents : Component
 {
     [NotContent]
-    public GameEvents? gameEventsService;
+    [Service]
+    public GameEvents gameEventsService = null!;
 
     [NotContent]
     public AutoMoving? autoMovingScript;
 
     protected override void OnFirstStart()
     {
-        gameEventsService = SceneServices.Find<GameEvents>();
         autoMovingScript = GameObject.GetComponent<AutoMoving>();
-        if (gameEventsService is not null)
-        {
-            gameEventsService.onStartCameraMovement += PrepareOnCameraStart;
-        }
+        gameEventsService.onStartCameraMovement += PrepareOnCameraStart;
 
         // Until a level registry is in the scene, the scene's own clear colour stands.
         var level = SceneServices.Find<ILevelsRegistry>()?.GetActualLevel();

@@ -47,19 +47,16 @@ public class AnimationContainer : Component
 
     public Action<Rigidbody2D>? event_OnChangePlayerBody;
 
-    private GameEvents? gameEvents;
+    [Service]
+    private GameEvents gameEvents = null!;
 
     /// <summary>Values no operation sets, kept so the animator's data can name every state.</summary>
     public static IReadOnlyList<int> ReservedStates { get; } = new[] { ANIM_STATE_DOUBLE_JUMP, ANIM_STATE_LADDER_CLIMBING };
 
     protected override void OnCreated()
     {
-        gameEvents = SceneServices.Find<GameEvents>();
-        if (gameEvents is not null)
-        {
-            gameEvents.on_Player_OnElevator += OnPlayerOnMovingElevator;
-            gameEvents.on_Player_UndergroundTransitionEnd += Event_OnUndergroundTransition_End;
-        }
+        gameEvents.on_Player_OnElevator += OnPlayerOnMovingElevator;
+        gameEvents.on_Player_UndergroundTransitionEnd += Event_OnUndergroundTransition_End;
 
         // Listening from creation, and from ahead of the movement on the same object, means the state kept
         // through a freeze is the one from before the movement's idle: a run paused and resumed runs again.

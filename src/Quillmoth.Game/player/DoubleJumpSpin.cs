@@ -15,15 +15,12 @@ public class DoubleJumpSpin : Component
 
     public Animator? animator;
 
+    [Service]
+    private GameEvents gameEvents = null!;
+
     protected override void OnFirstStart()
     {
         animator ??= GameObject.GetComponent<Animator>();
-        var gameEvents = SceneServices.Find<GameEvents>();
-        if (gameEvents is null)
-        {
-            return;
-        }
-
         gameEvents.on_Player_DoubleJump += _ => animator?.SetBool(SpinParameter, true);
         gameEvents.on_Player_OnTheGround_Start += _ => EndSpin();
     }

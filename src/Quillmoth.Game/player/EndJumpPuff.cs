@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game;
-using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Particles;
 using Quillmoth.Engine.Physics2D;
@@ -23,14 +22,11 @@ public class EndJumpPuff : Component
 
     private readonly List<Puff> puffs = new();
 
+    [Service]
+    private GameEvents gameEvents = null!;
+
     protected override void OnFirstStart()
     {
-        var gameEvents = SceneServices.Find<GameEvents>();
-        if (gameEvents is null)
-        {
-            return;
-        }
-
         gameEvents.on_Player_OnTheGround_Start += collision =>
         {
             if (collision.OtherRigidbody is not null)

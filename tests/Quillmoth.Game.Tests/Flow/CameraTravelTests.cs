@@ -19,6 +19,7 @@ public sealed class CameraTravelTests : IDisposable
         {
             var bus = SceneBuilder.Add<EventsBus>(s.Root("EventsBus"));
             SceneBuilder.Add<GameStatesMachine>(s.Root("GameStatesMachine")).eventsBus = bus;
+            SceneBuilder.Add<GameEvents>(s.Root("GameEvents"));
             var camera = s.Root("Main Camera");
             SceneBuilder.Add<Camera>(camera);
             var mover = SceneBuilder.Add<AutoMoving>(camera);

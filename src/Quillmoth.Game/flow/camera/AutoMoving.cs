@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game;
-using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Rendering;
 
@@ -30,20 +29,17 @@ public class AutoMoving : Component
     public Camera? movingCamera;
 
     [NotContent]
-    public GameEvents? gameEvents;
+    [Service]
+    public GameEvents gameEvents = null!;
 
     protected override void OnCreated() => movingCamera = GameObject.GetComponent<Camera>();
 
     protected override void OnFirstStart()
     {
-        gameEvents = SceneServices.Find<GameEvents>();
-        if (gameEvents is not null)
-        {
-            gameEvents.on_Player_UndergroundTransitionStart += OnUndergroundTransitionStart;
-            gameEvents.on_Player_UndergroundTransitionEnd += OnUndergroundTransitionEnd;
-            gameEvents.on_Player_Die += _ => cameraMovementStyle = CameraMovementStyle.Stop;
-            gameEvents.on_Player_DieRollback += _ => cameraMovementStyle = CameraMovementStyle.Normal;
-        }
+        gameEvents.on_Player_UndergroundTransitionStart += OnUndergroundTransitionStart;
+        gameEvents.on_Player_UndergroundTransitionEnd += OnUndergroundTransitionEnd;
+        gameEvents.on_Player_Die += _ => cameraMovementStyle = CameraMovementStyle.Stop;
+        gameEvents.on_Player_DieRollback += _ => cameraMovementStyle = CameraMovementStyle.Normal;
 
         normalMovementStyle?.SetCameraObject(GameObject);
         spyPlayerPointMovementStyle?.SetCameraObject(GameObject);

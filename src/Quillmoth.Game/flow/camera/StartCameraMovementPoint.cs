@@ -1,5 +1,4 @@
 using Game;
-using Quillmoth;
 using Quillmoth.Engine;
 
 namespace CameraMovement;
@@ -12,9 +11,8 @@ public class StartCameraMovementPoint : Component
     [NotContent]
     public bool fired;
 
-    private GameEvents? gameEvents;
-
-    protected override void OnCreated() => gameEvents = SceneServices.Find<GameEvents>();
+    [Service]
+    private GameEvents gameEvents = null!;
 
     protected override void OnPhysicsStep()
     {
@@ -26,7 +24,7 @@ public class StartCameraMovementPoint : Component
         if (startCameraMovementObject.Transform.Position.X <= Transform.Position.X)
         {
             fired = true;
-            gameEvents?.Send_StartCameraMovement();
+            gameEvents.Send_StartCameraMovement();
         }
     }
 }

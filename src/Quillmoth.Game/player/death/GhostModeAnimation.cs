@@ -1,5 +1,4 @@
 using Game;
-using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Rendering;
 
@@ -16,7 +15,8 @@ public class GhostModeAnimation : Component
 
     public Renderer? dissolveRenderer;
 
-    public GameEvents? gameEvents;
+    [Service]
+    public GameEvents gameEvents = null!;
 
     /// <summary>The re-forming owns the dissolve while it runs.</summary>
     public RespawnActor? respawnActor;
@@ -40,11 +40,7 @@ public class GhostModeAnimation : Component
 
     protected override void OnFirstStart()
     {
-        gameEvents ??= SceneServices.Find<GameEvents>();
-        if (gameEvents is not null)
-        {
-            gameEvents.on_Player_GhostMode += OnGhostMode;
-        }
+        gameEvents.on_Player_GhostMode += OnGhostMode;
     }
 
     protected override void OnFrame()

@@ -1,5 +1,4 @@
 using Game;
-using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Particles;
 using Quillmoth.SystemEvents;
@@ -18,7 +17,8 @@ public class OnDieAnim : Component
     public ParticleSystem? endPuff;
 
     [NotContent]
-    public GameEvents? gameEvents;
+    [Service]
+    public GameEvents gameEvents = null!;
 
     [NotContent]
     public bool ghostModeOnPlay;
@@ -27,12 +27,6 @@ public class OnDieAnim : Component
 
     protected override void OnFirstStart()
     {
-        gameEvents = SceneServices.Find<GameEvents>();
-        if (gameEvents is null)
-        {
-            return;
-        }
-
         gameEvents.on_Player_Die += OnPlayerDie;
         gameEvents.on_Player_DieRollback += _ => OnRollback();
     }
@@ -41,7 +35,7 @@ public class OnDieAnim : Component
     {
         if (GameStatesMachine.IsState(GameStatesMachine.States.Playing))
         {
-            gameEvents?.Send_PlayerGhostMode(RollbackGhostModeTime);
+            gameEvents.Send_PlayerGhostMode(RollbackGhostModeTime);
             return;
         }
 
@@ -54,7 +48,7 @@ public class OnDieAnim : Component
             && eventObject is SystemState<GameStatesMachine.States>.SystemStateChangedEvent { currentState: GameStatesMachine.States.Playing })
         {
             ghostModeOnPlay = false;
-            gameEvents?.Send_PlayerGhostMode(RollbackGhostModeTime);
+            gameEvents.Send_PlayerGhostMode(RollbackGhostModeTime);
         }
     }
 

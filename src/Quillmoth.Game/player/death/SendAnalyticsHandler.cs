@@ -1,6 +1,5 @@
 using Analytics;
 using Game.Events;
-using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.SystemEvents;
 
@@ -10,15 +9,14 @@ namespace Player;
 public class SendAnalyticsHandler : Component
 {
     [NotContent]
-    public PlayerScore? playerScore;
+    [Service]
+    public PlayerScore playerScore = null!;
 
     protected override void OnCreated() => EventsBus.AddOnListenEventsHandlers(Listen);
 
-    protected override void OnFirstStart() => playerScore = SceneServices.Find<PlayerScore>();
-
     public void OnPlayerDie(Event eventObject)
     {
-        if (playerScore is not null && EngineObject.IsAlive(AnalyticsService.instance))
+        if (EngineObject.IsAlive(AnalyticsService.instance))
         {
             AnalyticsService.instance!.LevelLost(playerScore.actualGameScore);
         }

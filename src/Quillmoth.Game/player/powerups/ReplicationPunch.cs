@@ -44,7 +44,8 @@ public class ReplicationPunch : Component
 
     public const float FadePeriod = 0.1f;
 
-    private GameEvents? gameEvents;
+    [Service]
+    private GameEvents gameEvents = null!;
 
     private float fadeClock;
 
@@ -53,12 +54,8 @@ public class ReplicationPunch : Component
     protected override void OnCreated()
     {
         playerPosition = Transform.Position;
-        gameEvents = SceneServices.Find<GameEvents>();
-        if (gameEvents is not null)
-        {
-            gameEvents.on_PowerUp_ReplicationPunch_Selected += OnReplicationPunchSelected;
-            gameEvents.on_Player_ChangePosition += OnPlayerChangePosition;
-        }
+        gameEvents.on_PowerUp_ReplicationPunch_Selected += OnReplicationPunchSelected;
+        gameEvents.on_Player_ChangePosition += OnPlayerChangePosition;
 
         ChangeAlphaAllAnims();
     }
@@ -82,7 +79,7 @@ public class ReplicationPunch : Component
         InvokeRepeating(nameof(AddAnimationClip), 0f, 0.01f);
         end ??= new PausableCall(this, nameof(DisableReplicationPunch), heldByAnyPause: true);
         end.Start(time);
-        gameEvents?.Send_Player_ChangeSpeedParameters(new SpeedParameters(PunchSpeed, PunchSpeed, PunchAcceleration), time);
+        gameEvents.Send_Player_ChangeSpeedParameters(new SpeedParameters(PunchSpeed, PunchSpeed, PunchAcceleration), time);
         isPunchActive = true;
     }
 
@@ -174,7 +171,7 @@ public class ReplicationPunch : Component
     {
         isPunchActive = false;
         CancelInvoke(nameof(AddAnimationClip));
-        gameEvents?.Send_PowerUp_ReplicationPunch_Ended();
+        gameEvents.Send_PowerUp_ReplicationPunch_Ended();
     }
 
     public void DeleteAnimation()
@@ -192,11 +189,8 @@ public class ReplicationPunch : Component
 
     protected override void OnDestroyed()
     {
-        if (gameEvents is not null)
-        {
-            gameEvents.on_PowerUp_ReplicationPunch_Selected -= OnReplicationPunchSelected;
-            gameEvents.on_Player_ChangePosition -= OnPlayerChangePosition;
-        }
+        gameEvents.on_PowerUp_ReplicationPunch_Selected -= OnReplicationPunchSelected;
+        gameEvents.on_Player_ChangePosition -= OnPlayerChangePosition;
     }
 
     private void Remove(GameObject anim)

@@ -1,5 +1,4 @@
 using Game;
-using Quillmoth;
 using Quillmoth.Engine;
 
 namespace Player;
@@ -8,20 +7,17 @@ namespace Player;
 public class Brick : Component
 {
     [NotContent]
-    public GameEvents? gameEvents;
+    [Service]
+    public GameEvents gameEvents = null!;
 
     [NotContent]
-    public GameStates? gameStates;
+    [Service]
+    public GameStates gameStates = null!;
 
     protected override void OnFirstStart()
     {
-        gameStates = SceneServices.Find<GameStates>();
-        gameEvents = SceneServices.Find<GameEvents>();
-        if (gameEvents is not null)
-        {
-            gameEvents.on_Player_CollectBrick += OnCollectBrick;
-        }
+        gameEvents.on_Player_CollectBrick += OnCollectBrick;
     }
 
-    private void OnCollectBrick() => gameStates?.AddBrickBalance(1);
+    private void OnCollectBrick() => gameStates.AddBrickBalance(1);
 }

@@ -1,5 +1,4 @@
 using Game;
-using Quillmoth;
 using Quillmoth.Engine;
 using UI;
 
@@ -14,15 +13,12 @@ public class CollectedCrystalsStatisti : Component
     public NumberText? pointsText;
 
     [NotContent]
-    public GameEvents? gameEvents;
+    [Service]
+    public GameEvents gameEvents = null!;
 
     protected override void OnFirstStart()
     {
-        gameEvents = SceneServices.Find<GameEvents>();
-        if (gameEvents is not null)
-        {
-            gameEvents.on_Player_CollectCrystal += OnCollectCrystal;
-        }
+        gameEvents.on_Player_CollectCrystal += OnCollectCrystal;
 
         pointsText?.SetNumber(collectedCrystals);
     }

@@ -19,17 +19,14 @@ public class Points : Component
     public NumberText? pointsText;
 
     [NotContent]
-    public GameEvents? gameEvents;
+    [Service]
+    public GameEvents gameEvents = null!;
 
     private static bool IsPlaying => GameStatesMachine.IsState(GameStatesMachine.States.Playing);
 
     protected override void OnFirstStart()
     {
-        gameEvents = SceneServices.Find<GameEvents>();
-        if (gameEvents is not null)
-        {
-            gameEvents.on_Player_CollectCrystal += OnCollectCrystal;
-        }
+        gameEvents.on_Player_CollectCrystal += OnCollectCrystal;
 
         InvokeRepeating(nameof(AddPoints), 0f, 1f);
         ShowPoints();

@@ -1,5 +1,4 @@
 using Game;
-using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Input;
 
@@ -11,22 +10,15 @@ public class Jump : Component
     public bool isEnabled = true;
 
     [NotContent]
-    public GameEvents? gameEvents;
+    [Service]
+    public GameEvents gameEvents = null!;
+
+    [Service]
+    private InputController input = null!;
 
     protected override void OnCreated()
     {
-        gameEvents = SceneServices.Find<GameEvents>();
-        var input = SceneServices.Find<InputController>();
-        if (input is not null)
-        {
-            input.tapCallback += TapGestureCallback;
-        }
-
-        if (gameEvents is null)
-        {
-            return;
-        }
-
+        input.tapCallback += TapGestureCallback;
         gameEvents.on_Player_UndergroundTransitionStart += _ => OnUndergroundTransitionStart();
         gameEvents.on_Player_UndergroundTransitionEnd += OnUndergroundTransitionEnd;
         gameEvents.on_PlayerControlingStateChanged += OnPlayerControllingState;
@@ -41,7 +33,7 @@ public class Jump : Component
     {
         if (isEnabled && GameStatesMachine.IsState(GameStatesMachine.States.Playing))
         {
-            gameEvents?.Send_Player_Jump();
+            gameEvents.Send_Player_Jump();
         }
     }
 

@@ -1,5 +1,4 @@
 using Player;
-using Quillmoth;
 using Quillmoth.Engine;
 
 namespace UI;
@@ -12,13 +11,12 @@ public class HeartsMinus : Component
     [NotContent]
     public int lastHearts;
 
+    [Service]
+    private Player.Hearts hearts = null!;
+
     protected override void OnCreated()
     {
-        var service = SceneServices.Find<Player.Hearts>();
-        if (service is not null)
-        {
-            service.onHeartsChangeDelegate += OnHeartsChange;
-        }
+        hearts.onHeartsChangeDelegate += OnHeartsChange;
     }
 
     public void OnHeartsChange(int hearts)
