@@ -6,6 +6,7 @@ using Player;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Diagnostics;
 using Quillmoth.Engine.Hosting;
+using Quillmoth.Engine.Loading;
 
 namespace Quillmoth.Game.Tests.Core;
 
@@ -67,7 +68,16 @@ public sealed class DeclaredServicesTests
         Assert.Contains(service, error.Text, StringComparison.Ordinal);
     }
 
-    public static TheoryData<string> Scenes => new() { GameBootstrap.StartScene, GameBootstrap.MenuScene, "LoadingStageScene" };
+    public static TheoryData<string> Scenes()
+    {
+        var scenes = new TheoryData<string>();
+        foreach (var file in Directory.EnumerateFiles(ContentPaths.ScenesFolder(ContentPaths.FindContentRoot()), "*.yaml").Order(StringComparer.Ordinal))
+        {
+            scenes.Add(Path.GetFileNameWithoutExtension(file));
+        }
+
+        return scenes;
+    }
 
     [Theory]
     [MemberData(nameof(Scenes))]
