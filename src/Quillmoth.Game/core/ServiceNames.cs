@@ -60,6 +60,8 @@ public static class ServiceNames
 
     public const string TimeBonus = "TimeBonus";
 
+    public const string HouseBonus = "HouseBonus";
+
     /// <summary>The player container's object; several of its components are looked up on it.</summary>
     public const string Player = "Player";
 }

@@ -150,6 +150,30 @@ public sealed class TimeBonusTests : IDisposable
         Assert.Equal(TimeBonusHandler.FormatLastTick(started.lastTick), TimeBonusHandler.FormatLastTick(Assert.Single(seen)));
     }
 
+    [Fact]
+    public void What_a_failing_callback_wrote_is_undone_with_the_renewal_so_the_timer_pays_again_at_the_next_check()
+    {
+        var calls = 0;
+        scene.Timers.RegisterTimeBonusCallback("houseBonus", _ =>
+        {
+            calls++;
+            scene.Core.States.AddCrystalBalance(1100);
+            if (calls == 1)
+            {
+                throw new InvalidOperationException("the dialog is missing");
+            }
+        });
+        var started = scene.Start("houseBonus", TimeSpan.FromHours(12), TimeSpan.FromHours(13), renew: true).StringSerialize();
+        scene.Host.ExpectError("the dialog is missing");
+
+        scene.NextCheck();
+        Assert.Equal((1, 0, started), (calls, scene.Core.States.GetCrystalasBalance(), scene.Stored("houseBonus")));
+
+        scene.NextCheck();
+        Assert.Equal((2, 1100), (calls, scene.Core.States.GetCrystalasBalance()));
+        Assert.NotEqual(started, scene.Stored("houseBonus"));
+    }
+
     public static TheoryData<string> DamagedRecords => new()
     {
         "garbage",
