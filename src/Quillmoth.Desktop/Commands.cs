@@ -28,11 +28,19 @@ public static class Commands
     }
 
     /// <summary>Opens the save file in the save folder (the runtime does not own it).</summary>
-    internal static PreferencesStore OpenPreferences(CommandContext context) => PreferencesStore.Open(context.SaveFolder, context.Log);
+    internal static PreferencesStore OpenPreferences(CommandContext context, IWallClock? clock = null) =>
+        PreferencesStore.Open(context.SaveFolder, context.Log, clock: clock);
 
-    internal static Runtime CreateRuntime(EngineLog log, PreferencesStore preferences)
+    /// <summary>The machine's clock, or that clock moved as --clock asks.</summary>
+    internal static IWallClock WallClockOf(WallClockShift? shift)
     {
-        var runtime = new Runtime(log);
+        IWallClock system = new SystemWallClock();
+        return shift is null ? system : shift.Apply(system);
+    }
+
+    internal static Runtime CreateRuntime(EngineLog log, PreferencesStore preferences, IWallClock? clock = null)
+    {
+        var runtime = new Runtime(log, clock);
         runtime.Platform.AllowExternalLinks = true;
         runtime.Preferences = preferences;
         Configure(runtime);

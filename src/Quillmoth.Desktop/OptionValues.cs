@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmoth.Engine;
 using Quillmoth.Engine.Input;
 
 namespace Quillmoth.Desktop;
@@ -165,4 +166,9 @@ public static class OptionValues
             throw new CommandLineException($"Option --input: {ex.Message}");
         }
     }
+
+    public static WallClockShift Clock(string value) =>
+        WallClockShift.TryParse(value, out var shift)
+            ? shift!
+            : throw new CommandLineException($"Option --clock needs an offset such as +12h, +3d or -1h30m (days, hours, minutes, seconds, in that order; at most {WallClockShift.Limit.TotalDays:0} days) or a time such as 2027-01-05T09:00, found \"{value}\"");
 }

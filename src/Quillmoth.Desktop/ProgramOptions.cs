@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Quillmoth.Engine;
 
 namespace Quillmoth.Desktop;
 
@@ -64,6 +65,28 @@ public static class ProgramOptions
     public static Option<int?> Last() => Valued<int?>("--last", "N", "lists only the newest N recorded events", v => OptionValues.Last(v));
 
     public static Option<bool> Json() => Flag("--json", "writes one JSON object a line instead of a table");
+
+    public static Option<WallClockShift?> Clock() => Valued<WallClockShift?>(
+        "--clock",
+        "+12h|TIME",
+        "runs the game's wall clock moved by an offset (+12h, +3d, -1h30m: days, hours, minutes, seconds) or from a time (2027-01-05T09:00), so that production, chests and notifications fall due at once; needs --data-dir",
+        OptionValues.Clock);
+
+    /// <summary>
+    /// A moved clock stamps moved times into the save (timers, notifications), so <paramref name="clock"/>
+    /// is refused unless <paramref name="dataDir"/> points the command at a save of its own.
+    /// </summary>
+    public static void ClockNeedsDataDir(Command command, Option clock, Option dataDir)
+    {
+        ArgumentNullException.ThrowIfNull(command);
+        command.Validators.Add(result =>
+        {
+            if (result.GetResult(clock) is { Implicit: false } && result.GetResult(dataDir) is not { Implicit: false })
+            {
+                result.AddError("Option --clock needs --data-dir, so that a player's own save never holds moved times");
+            }
+        });
+    }
 
     /// <summary>The option marked as one the command cannot run without.</summary>
     public static Option<T> Required<T>(this Option<T> option)

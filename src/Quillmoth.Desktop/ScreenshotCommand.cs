@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Game.DevTools;
+using Quillmoth.Engine;
 using Quillmoth.Engine.Input;
 using Quillmoth.Engine.Raylib;
 using static Quillmoth.Desktop.Commands;
@@ -17,7 +18,8 @@ public sealed record ScreenshotOptions(
     InputScript Input,
     bool Pilot,
     string? Round,
-    string? Group);
+    string? Group,
+    WallClockShift? Clock);
 
 /// <summary>Runs a scene in a real window and writes what it shows as PNG files.</summary>
 public sealed class ScreenshotCommand : ProgramCommand<ScreenshotOptions>
@@ -32,11 +34,13 @@ public sealed class ScreenshotCommand : ProgramCommand<ScreenshotOptions>
     private readonly Option<bool> pilot = ProgramOptions.Pilot();
     private readonly Option<string?> round = ProgramOptions.Round();
     private readonly Option<string?> group = ProgramOptions.Group();
+    private readonly Option<WallClockShift?> clock = ProgramOptions.Clock();
 
     public ScreenshotCommand()
         : base("screenshot", "runs a scene in a real window and writes what it shows as a PNG")
     {
-        Add(scene, seconds, shotsAt, output, dataDir, taps, input, pilot, round, group);
+        Add(scene, seconds, shotsAt, output, dataDir, taps, input, pilot, round, group, clock);
+        ProgramOptions.ClockNeedsDataDir(Definition, clock, dataDir);
     }
 
     public override int ListedAt => 10;
@@ -53,7 +57,8 @@ public sealed class ScreenshotCommand : ProgramCommand<ScreenshotOptions>
         parsed.GetValue(input)!,
         parsed.GetValue(pilot),
         parsed.GetValue(round),
-        parsed.GetValue(group));
+        parsed.GetValue(group),
+        parsed.GetValue(clock));
 
     /// <summary>
     /// Opens the real window, runs the scene and saves what is on screen at the given second, or at each of
@@ -64,9 +69,10 @@ public sealed class ScreenshotCommand : ProgramCommand<ScreenshotOptions>
         var shots = ShotsOf(options);
         var scene = SceneOrStart(options.Scene);
         var log = context.Log;
-        using var preferences = OpenPreferences(context);
+        var wallClock = WallClockOf(options.Clock);
+        using var preferences = OpenPreferences(context, wallClock);
         Rounds.Select(preferences, Rounds.RequireOpen(options.Round), log);
-        using var runtime = CreateRuntime(log, preferences);
+        using var runtime = CreateRuntime(log, preferences, wallClock);
         GroupChoice.Install(runtime, preferences, options.Group);
 
         // Pictures of the game show its toasts; the desktop is not sent reminders by a picture taker.
