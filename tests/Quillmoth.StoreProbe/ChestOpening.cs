@@ -41,12 +41,19 @@ public sealed class ChestOpening(bool byAdvert) : KilledOperation
         SceneBuilder.Add<BuyChest>(menu).chestService = chest;
     }
 
-    public override void Perform(HeadlessHost host, int index)
+    public override void SetUp(HeadlessHost host, int index)
     {
         // The free chest is opened before any frame: the timers' check would remove its due timer first.
         if (byAdvert)
         {
             host.Step();
+        }
+    }
+
+    public override void Perform(HeadlessHost host, int index)
+    {
+        if (byAdvert)
+        {
             host.Get<RewardsAds>(ServiceNames.RewardsAds).onHandleMainMenuChestResult!(ShowResult.Finished);
         }
         else

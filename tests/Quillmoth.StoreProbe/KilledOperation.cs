@@ -22,6 +22,14 @@ public abstract class KilledOperation
 
     public abstract void Build(SceneBuilder scene, int index);
 
+    /// <summary>
+    /// Brings the loaded scene to the moment before the player's action (its first frames and the
+    /// writes a scene makes as it starts), before the change and outside it.
+    /// </summary>
+    public virtual void SetUp(HeadlessHost host, int index)
+    {
+    }
+
     /// <summary>Makes the change on the loaded scene, as the player would.</summary>
     public abstract void Perform(HeadlessHost host, int index);
 }

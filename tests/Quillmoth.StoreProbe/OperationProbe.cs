@@ -65,15 +65,27 @@ public static class OperationProbe
         for (var index = 0; index <= target; index++)
         {
             operation.Prepare(store, index, ClockOf(index));
-            var before = SaveSnapshot.Of(store.Database);
+            SaveSnapshot setUp;
+            SaveSnapshot whole;
             using (var copyDatabase = SaveDatabase.CreateInMemory(log))
             {
                 store.Database.Connection.BackupDatabase(copyDatabase.Connection);
                 using var copy = new PreferencesStore(copyDatabase);
-                Perform(operation, copy, log, seed, index);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"expect\t{index}\t{before.ToLine()}\t{SaveSnapshot.Of(copyDatabase).ToLine()}"));
+                using var dry = OpenScene(operation, copy, log, seed, index);
+                setUp = SaveSnapshot.Of(copyDatabase);
+                operation.Perform(dry, index);
+                whole = SaveSnapshot.Of(copyDatabase);
             }
 
+            using var host = OpenScene(operation, store, log, seed, index);
+            var before = SaveSnapshot.Of(store.Database);
+            if (!before.Equals(setUp))
+            {
+                Console.Error.WriteLine($"the dry run set the scene up on another save: {before.Describe(before.ChangedRows(setUp))} against {setUp.Describe(before.ChangedRows(setUp))}");
+                return 3;
+            }
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"expect\t{index}\t{before.ToLine()}\t{whole.ToLine()}"));
             commits.Clear();
             touched.Clear();
             var started = Stopwatch.GetTimestamp();
@@ -82,9 +94,8 @@ public static class OperationProbe
                 Volatile.Write(ref killDue, started + (fastest == long.MaxValue ? 0 : fastest * killAtThousandths / 1000) + 1);
             }
 
-            Perform(operation, store, log, seed, index);
+            operation.Perform(host, index);
             fastest = Math.Min(fastest, Stopwatch.GetTimestamp() - started);
-
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"done\t{index}\t{string.Join(";", commits)}"));
         }
 
@@ -135,16 +146,18 @@ public static class OperationProbe
 
     private static DateTime ClockOf(int index) => FirstChange.AddDays(index);
 
-    private static void Perform(KilledOperation operation, PreferencesStore store, EngineLog log, int seed, int index)
+    /// <summary>The operation's scene loaded and set up on <paramref name="store"/>, ready for the change.</summary>
+    private static HeadlessHost OpenScene(KilledOperation operation, PreferencesStore store, EngineLog log, int seed, int index)
     {
-        using var host = new HeadlessHost(log: log, randomSeed: seed + index, wallClockStart: ClockOf(index)).FailOnUnexpectedErrors();
+        var host = new HeadlessHost(log: log, randomSeed: seed + index, wallClockStart: ClockOf(index)).FailOnUnexpectedErrors();
         host.Runtime.Preferences = store;
 
         // As the program keeps them: in the save file, written with the changes that schedule them.
         host.Runtime.Platform.Notifications = new SavedNotificationCenter(store.Database, () => host.Runtime.WallClock);
         host.AddScenes(new Quillmoth.Engine.CodeSceneSource().Add(operation.Name, scene => operation.Build(scene, index)));
         host.LoadScene(operation.Name);
-        operation.Perform(host, index);
+        operation.SetUp(host, index);
+        return host;
     }
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -33,9 +33,7 @@ public sealed class ShopPurchase : KilledOperation
         (item.productName, item.price) = Products[index % Products.Length];
     }
 
-    public override void Perform(HeadlessHost host, int index)
-    {
-        host.Step();
-        host.Get<BuyItem>("Buy").BuyItemClick();
-    }
+    public override void SetUp(HeadlessHost host, int index) => host.Step();
+
+    public override void Perform(HeadlessHost host, int index) => host.Get<BuyItem>("Buy").BuyItemClick();
 }
