@@ -20,6 +20,7 @@ public sealed class EconomyKillTests
 
     public static TheoryData<string> Changes => new()
     {
+        "castle",
         "shop",
         "chest",
         "advert chest",
