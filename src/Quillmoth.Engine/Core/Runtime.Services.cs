@@ -10,6 +10,7 @@ public sealed partial class Runtime
     private GestureHub? gestures;
     private InputActionMap? actions;
     private EventJournal? journal;
+    private LeaderboardStore? leaderboards;
 
     /// <summary>The player's saved values. Until a host opens the save file this is an in-memory store.</summary>
     public PreferencesStore Preferences
@@ -35,11 +36,15 @@ public sealed partial class Runtime
             preferences = value;
             ownsPreferences = false;
             journal = null;
+            leaderboards = null;
         }
     }
 
     /// <summary>Recorded analytics events, in the same save database as the preferences.</summary>
     public EventJournal RecordedEvents => journal ??= new EventJournal(Preferences.Database, WallClock);
+
+    /// <summary>The local games service's leaderboards, in the same save database as the preferences.</summary>
+    public LeaderboardStore Leaderboards => leaderboards ??= new LeaderboardStore(Preferences.Database, () => WallClock);
 
     /// <summary>Keys, pointers and gamepad, fed by the host before each frame.</summary>
     public InputState Input { get; } = new();
