@@ -25,6 +25,11 @@ public class PauseMenuController : Component
 
     public GameObject? gameOverMenu;
 
+    /// <summary>The sign-in popup the leaderboard button signs in through.</summary>
+    public Popups.AuthenticationPopup.Authentication? authPopup;
+
+    public UI.LeaderboardScreen? leaderboardScreen;
+
     public AdsOnStartLevel? adsOnStartLevel;
 
     public GameStates? gameStates;
@@ -227,6 +232,24 @@ public class PauseMenuController : Component
     }
 
     public void OnFail() => RestartGame();
+
+    /// <summary>Signs in, then shows the round's points board over the pause menu.</summary>
+    public void Leaderboard()
+    {
+        var level = gameLevelsService?.GetActualLevel();
+        if (authPopup is null || level is null)
+        {
+            Runtime.Log.Warning("[PauseMenuController] No sign-in popup or level: the leaderboard is not shown");
+            return;
+        }
+
+        authPopup.TryToConnect(() =>
+        {
+            var board = level.GetGPGPointsLeaderBoard();
+            AnalyticsService.instance?.LevelLeaderBoard(board);
+            leaderboardScreen?.ShowBoard(board);
+        });
+    }
 
     private void Fade(string scene, float speed)
     {

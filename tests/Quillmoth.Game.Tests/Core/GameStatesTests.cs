@@ -15,7 +15,7 @@ public sealed class GameStatesTests : IDisposable
 
     public void Dispose()
     {
-        GamesServices.Current = new OfflineGamesService();
+        GamesServices.Current = null;
         scene.Dispose();
     }
 
@@ -139,6 +139,12 @@ public sealed class GameStatesTests : IDisposable
         public List<(string Board, long Score)> Reports { get; } = new();
 
         public bool IsSignedIn => SignedIn;
+
+        public string PlayerName => SignedIn ? "Moth" : "";
+
+        public void Authenticate(Action<bool> completed) => completed(SignedIn);
+
+        public void LoadScores(string leaderboardId, int count, Action<LeaderboardScores?> loaded) => loaded(null);
 
         public void ReportScore(long score, string leaderboardId, Action<bool>? completed)
         {
