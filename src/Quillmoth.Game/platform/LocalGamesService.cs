@@ -111,8 +111,8 @@ public sealed class LocalGamesService : IGamesService, IEngineSystem
     }
 
     /// <summary>
-    /// A name the boards can show on one line: control and format characters dropped, runs of blanks made
-    /// one, trimmed, and at most <see cref="MaxNameLength"/> characters (never half a surrogate pair).
+    /// A name the boards can show on one line: every kind of blank (tabs and line breaks too) made one
+    /// space, control and format characters dropped, trimmed, and at most <see cref="MaxNameLength"/> characters (never half a surrogate pair).
     /// </summary>
     public static string CleanName(string? name)
     {
@@ -125,14 +125,14 @@ public sealed class LocalGamesService : IGamesService, IEngineSystem
         var lastWasBlank = true;
         foreach (var rune in name.EnumerateRunes())
         {
+            var blank = Rune.IsWhiteSpace(rune);
             var category = Rune.GetUnicodeCategory(rune);
-            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+            if (!blank && category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
                 or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned)
             {
                 continue;
             }
 
-            var blank = Rune.IsWhiteSpace(rune);
             if (blank && lastWasBlank)
             {
                 continue;
