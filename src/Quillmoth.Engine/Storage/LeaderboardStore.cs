@@ -130,8 +130,7 @@ public sealed class LeaderboardStore
     private void SetAsideIfMisshapen()
     {
         using var info = Command("SELECT type FROM sqlite_master WHERE name = 'leaderboard_scores'");
-        var kind = info.ExecuteScalar() as string;
-        if (kind is null)
+        if (info.ExecuteScalar() is not string kind)
         {
             return;
         }

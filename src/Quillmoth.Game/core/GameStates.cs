@@ -144,8 +144,7 @@ public class GameStates : Component
 
     /// <summary>
     /// Banks a finished run: crystals, the round's best points, stars and time as one change of the save,
-    /// so a process killed on the way leaves all of them or none; then the leaderboard reports when signed
-    /// in. Without a level registry the star and leaderboard steps are skipped (with a warning) rather than
+    /// with the leaderboard reports when signed in, so a process killed on the way leaves all of them or none. Without a level registry the star and leaderboard steps are skipped (with a warning) rather than
     /// losing the crystals and records of the run.
     /// </summary>
     public GameScore SetBestScore(int blueCrystals, int points, double totalSeconds)
@@ -179,13 +178,15 @@ public class GameStates : Component
             {
                 SetRoundTime(round, (float)totalSeconds);
             }
-        });
 
-        var games = GamesServices.Current;
-        if (level is not null && games.IsSignedIn)
-        {
-            games.ReportScore(points, level.GetGPGPointsLeaderBoard(), null);
-        }
+            // Inside the change, so the local boards keep a run exactly when its records are kept.
+            var games = GamesServices.Current;
+            if (level is not null && games.IsSignedIn)
+            {
+                games.ReportScore(points, level.GetGPGPointsLeaderBoard(), null);
+                games.ReportScore(ToLeaderboardMilliseconds(totalSeconds), level.GetGPGTimeLeaderBoard(), null);
+            }
+        });
 
         if (level is not null)
         {
@@ -195,10 +196,6 @@ public class GameStates : Component
 
         Runtime.Log.Debug("[GameStates] Total time: " + totalSeconds);
         Runtime.Log.Debug("[GameStates] Best time: " + bestTime);
-        if (level is not null && games.IsSignedIn)
-        {
-            games.ReportScore(ToLeaderboardMilliseconds(totalSeconds), level.GetGPGTimeLeaderBoard(), null);
-        }
 
         return score;
     }

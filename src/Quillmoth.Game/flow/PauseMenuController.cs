@@ -28,7 +28,7 @@ public class PauseMenuController : Component
     /// <summary>The sign-in popup the leaderboard button signs in through.</summary>
     public Popups.AuthenticationPopup.Authentication? authPopup;
 
-    public UI.LeaderboardScreen? leaderboardScreen;
+    public global::UI.LeaderboardScreen? leaderboardScreen;
 
     public AdsOnStartLevel? adsOnStartLevel;
 

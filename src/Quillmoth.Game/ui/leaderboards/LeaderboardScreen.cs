@@ -20,7 +20,9 @@ public class LeaderboardScreen : Component
 {
     public const int ShownEntries = 8;
 
-    public const string NoScoreYet = "No score yet: finish a run to post one";
+    public const string NoScoreOfYours = "No score of yours on this board yet";
+
+    public const string EmptyBoard = "Finish a run of this round to post the first score";
 
     private const float RowHeight = 38f;
     private const float BoardButtonWidth = 390f;
@@ -120,7 +122,11 @@ public class LeaderboardScreen : Component
         ShownRows = Rows(board, scores);
         SetText(summary, Summary(board, scores));
 
-        Header();
+        if (ShownRows.Count > 0)
+        {
+            Header();
+        }
+
         for (var i = 0; i < ShownRows.Count; i++)
         {
             var mine = scores is not null && scores.Best[i].PlayerId == scores.Player?.PlayerId;
@@ -129,7 +135,7 @@ public class LeaderboardScreen : Component
 
         if (ShownRows.Count == 0)
         {
-            Label(content!.Transform, "Empty", new Vector2(0f, -RowHeight * 3f), new Vector2(760f, 40f), scores is null ? "The board cannot be read now" : NoScoreYet, 26f, Muted, TextAlignment.MiddleCenter);
+            Label(content!.Transform, "Empty", new Vector2(0f, -RowHeight * 3f), new Vector2(760f, 40f), scores is null ? "The board cannot be read now" : EmptyBoard, 26f, Muted, TextAlignment.MiddleCenter);
         }
 
         Open(new List<UIButton>(), new List<GameObject>());
@@ -178,7 +184,7 @@ public class LeaderboardScreen : Component
 
         return scores.Player is { } mine
             ? $"Your rank: #{mine.Rank} of {scores.Count}   ·   Your best: {LeaderboardBoards.Score(board, mine.Score)}"
-            : NoScoreYet;
+            : NoScoreOfYours;
     }
 
     private void Open(List<UIButton> buttons, List<GameObject> rings)
