@@ -1,4 +1,3 @@
-using Quillmoth;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Diagnostics;
 
@@ -14,14 +13,11 @@ public class FirstRoundSelection : Component
 {
     public string firstRound = "round_1";
 
+    [Service]
+    private GameStates states = null!;
+
     protected override void OnCreated()
     {
-        var states = SceneServices.Find<GameStates>();
-        if (states is null)
-        {
-            return;
-        }
-
         var stored = states.GetSelectedRound();
         if (string.IsNullOrEmpty(stored))
         {

@@ -15,10 +15,12 @@ public class Hearts : Component
 
     public Action<int>? onHeartsChangeDelegate;
 
+    [Service]
+    private GameStates gameStates = null!;
+
     protected override void OnCreated()
     {
-        var stored = SceneServices.Find<GameStates>()?.GetPlayerHearts() ?? 0;
-        hearts = StartingHearts(stored);
+        hearts = StartingHearts(gameStates.GetPlayerHearts());
     }
 
     protected override void OnFirstStart() => onHeartsChangeDelegate?.Invoke(hearts);

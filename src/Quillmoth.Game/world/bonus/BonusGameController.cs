@@ -42,7 +42,8 @@ public class BonusGameController : Component, IHeldByPause
     public RGBCountingDown? countingDown;
 
     [NotContent]
-    public GameStates? gameStatesController;
+    [Service]
+    public GameStates gameStatesController = null!;
 
     /// <summary>Between a switch's request and its swap the way is taken: a second request of either kind is ignored.</summary>
     [NotContent]
@@ -88,7 +89,6 @@ public class BonusGameController : Component, IHeldByPause
     protected override void OnFirstStart()
     {
         Runtime.Platform.TargetFrameRate = 60;
-        gameStatesController = SceneServices.Find<GameStates>();
         bonusCamera ??= bonusGameService?.camera;
         mainUi ??= GameObject.Find(HudName)?.GetComponent<Canvas>();
         countingDown ??= SceneServices.Find<RGBCountingDown>();
@@ -145,7 +145,7 @@ public class BonusGameController : Component, IHeldByPause
     {
         DisableBonusGameEndCall.Cancel();
         bonusGameService?.ClearBonusGame();
-        gameStatesController?.BonusGame(false);
+        gameStatesController.BonusGame(false);
         inBonusGame = false;
         FinishSwitch();
     }
@@ -212,7 +212,7 @@ public class BonusGameController : Component, IHeldByPause
         SetMainGameActive(false);
         bonusGame?.SetActive(true);
         ShowUiWith(bonusCamera);
-        gameStatesController?.BonusGame(true);
+        gameStatesController.BonusGame(true);
         if (random)
         {
             bonusGameService?.PrepareRandomGame();
