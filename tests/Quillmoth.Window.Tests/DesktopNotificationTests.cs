@@ -29,15 +29,17 @@ public sealed class DesktopNotificationTests
         host.AdvanceWallClock(TimeSpan.FromHours(12));
         host.Step();
 
+        // The desktop's bubble of a kind is replaced, as the pending one was, even when the next one
+        // comes before the service has answered the first.
+        centre.Schedule(LocalNotifications.HouseBonus(TimeSpan.Zero, 2200, 2));
+        host.Step();
+
         var call = await server.NextAsync();
         Assert.Equal(
             new NotifyCall("Quillmoth Runner", 0, SessionBusNotifier.GameIcon, "Daily spoil", "Pick up daily spoil. Crystals: 1100, bricks: 1", [], 1, -1),
             call with { Actions = [] });
         Assert.Empty(call.Actions);
 
-        // The desktop's bubble of a kind is replaced, as the pending one was.
-        centre.Schedule(LocalNotifications.HouseBonus(TimeSpan.Zero, 2200, 2));
-        host.Step();
         var second = await server.NextAsync();
         Assert.Equal(("Pick up daily spoil. Crystals: 2200, bricks: 2", 1u), (second.Body, second.ReplacesId));
         Assert.Equal(0, log.Count(LogLevel.Warning) + log.Count(LogLevel.Error));

@@ -28,6 +28,10 @@ public sealed class SessionBusNotifier : INotificationDisplay, IEngineSystem, ID
     private readonly Task connecting;
     private readonly ConcurrentQueue<(LogLevel Level, string Text)> outcomes = new();
     private readonly ConcurrentDictionary<int, uint> shownIds = new();
+
+    // One call at a time, in order: a reminder sent before the service answered the last one of its id
+    // must still know which bubble it replaces.
+    private readonly SemaphoreSlim sending = new(1, 1);
     private int unavailableSaid;
 
     private SessionBusNotifier(string address)
@@ -141,6 +145,7 @@ public sealed class SessionBusNotifier : INotificationDisplay, IEngineSystem, ID
     public async Task<uint?> SendAsync(PendingNotification notification)
     {
         ArgumentNullException.ThrowIfNull(notification);
+        await sending.WaitAsync().ConfigureAwait(false);
         try
         {
             await connecting.ConfigureAwait(false);
@@ -158,6 +163,10 @@ public sealed class SessionBusNotifier : INotificationDisplay, IEngineSystem, ID
 
             return null;
         }
+        finally
+        {
+            sending.Release();
+        }
     }
 
     void IEngineSystem.OnFrameUpdate(Runtime runtime)
@@ -168,7 +177,11 @@ public sealed class SessionBusNotifier : INotificationDisplay, IEngineSystem, ID
         }
     }
 
-    public void Dispose() => connection.Dispose();
+    public void Dispose()
+    {
+        connection.Dispose();
+        sending.Dispose();
+    }
 
     private MessageBuffer Notify(PendingNotification notification, uint replaces)
     {
