@@ -3,6 +3,7 @@ using Game;
 using Notifications;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Hosting;
+using Quillmoth.Engine.Input;
 using Quillmoth.TimeBonus;
 using Timers = Quillmoth.TimeBonus.TimeBonus;
 
@@ -86,6 +87,44 @@ public sealed class HouseProductionTests : IDisposable
         Host.StepSeconds(0.6f);
         scenes.Click("bonusCollect");
         Assert.False(DialogOpen);
+    }
+
+    public static TheoryData<bool, bool> Pads => new()
+    {
+        // gamepad, closed by the back key rather than by confirming the ringed COLLECT
+        { false, false },
+        { false, true },
+        { true, false },
+        { true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pads))]
+    public void The_dialog_is_played_by_keys_or_the_gamepad_confirm_doubles_then_collects(bool gamepad, bool back)
+    {
+        OpenWith(false, "castleBase", "castleRoom");
+        Away(HouseProduction.Interval);
+
+        Press(gamepad, confirm: true);
+        Host.StepSeconds(Quick.LoadSeconds + Quick.AdvertSeconds + 0.8f);
+        Assert.Equal((2200, 2), Balances);
+        Assert.True(Shown("bonusCollect"));
+
+        Press(gamepad, confirm: !back);
+        Host.Step();
+        Assert.False(DialogOpen);
+    }
+
+    private void Press(bool gamepad, bool confirm)
+    {
+        if (gamepad)
+        {
+            Host.TapButton(confirm ? GamepadButton.North : GamepadButton.East);
+        }
+        else
+        {
+            Host.TapKey(confirm ? Key.Enter : Key.Escape);
+        }
     }
 
     [Fact]
