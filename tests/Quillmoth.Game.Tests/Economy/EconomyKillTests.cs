@@ -22,6 +22,7 @@ public sealed class EconomyKillTests
     {
         "castle",
         "shop",
+        "production",
         "chest",
         "advert chest",
     };
