@@ -57,6 +57,7 @@ public sealed class MenuChestTests : IDisposable
         scenes.Open("MenuScene");
 
         Assert.Equal("4h 0m 0s", scenes.Text("chestWaitText"));
+        Assert.Equal(("0", "0", "0 / 12h"), (scenes.Text("saldoCrystals"), scenes.Text("saldoBricks"), scenes.Text("productionCrystals")));
         Assert.Null(Host.Find("chestOpen"));
         var reminder = Assert.Single(Host.Runtime.Platform.Notifications.Pending);
         Assert.Equal((20, Chest.nextChest), (reminder.Id, reminder.Due), new DueComparer());
@@ -76,6 +77,7 @@ public sealed class MenuChestTests : IDisposable
         Host.Step();
         Assert.NotNull(Host.Find("chestWait"));
         Assert.Equal("4h 0m 0s", scenes.Text("chestWaitText"));
+        Assert.Equal((EconomyNumbers.Grouped(Balances.Crystals), EconomyNumbers.Grouped(Balances.Bricks)), (scenes.Text("saldoCrystals"), scenes.Text("saldoBricks")));
         var sent = Host.Runtime.RecordedEvents.Read().Last(e => e.Name == "reward_chest");
         Assert.Equal(new object?[] { "main_menu", row.text, row.type, row.amount, "received_normal" }, sent.Parameters.Select(p => p.Value));
 

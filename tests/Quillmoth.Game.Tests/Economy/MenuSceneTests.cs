@@ -17,6 +17,9 @@ public sealed class MenuSceneTests : IDisposable
         { "keyboard", new object[] { Key.Tab, Key.Tab, Key.Enter }, "Shop", 1f },
         { "arrows", new object[] { Key.Down, Key.Enter }, "Shop", 1f },
         { "gamepad", new object[] { GamepadButton.DPadDown, GamepadButton.North }, "Shop", 1f },
+        { "mouse", new object[] { "Castles" }, "RoundBuilders", 2f },
+        { "keyboard", new object[] { Key.Tab, Key.Enter }, "RoundBuilders", 2f },
+        { "gamepad", new object[] { GamepadButton.DPadDown, GamepadButton.DPadLeft, GamepadButton.North }, "RoundBuilders", 2f },
     };
 
     [Theory]

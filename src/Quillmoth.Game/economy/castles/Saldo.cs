@@ -37,6 +37,8 @@ public class Saldo : Component
 
     private (int Crystals, int Bricks, bool Doubled)? shownProduction;
 
+    private (int Crystals, int Bricks)? shownBalances;
+
     protected override void OnCreated()
     {
         gameLevels = SceneServices.Find<GameLevels>() ?? GameLevels.instance;
@@ -49,20 +51,39 @@ public class Saldo : Component
         EventsBus.instance?.ListenEvent(typeof(BoughtElement), _ => Refresh());
     }
 
-    // The doubled production starts and ends on a timer while the panel is up, so it is looked at every frame.
-    protected override void OnFrame() => UpdateProduction();
+    // The doubled production starts and ends on a timer, and chests and the house production pay, while the
+    // panel is up, so both are looked at every frame.
+    protected override void OnFrame()
+    {
+        UpdateBalances();
+        UpdateProduction();
+    }
 
     public void Refresh()
     {
         Runtime.Platform.Notifications.RegisterChannel(global::Notifications.LocalNotifications.Channel);
-        if (gameStates is not null)
-        {
-            Show(saldoCrystals, EconomyNumbers.Grouped(gameStates.GetCrystalasBalance()));
-            Show(saldoBricks, EconomyNumbers.Grouped(gameStates.GetBrickBalance()));
-        }
-
+        shownBalances = null;
+        UpdateBalances();
         shownProduction = null;
         UpdateProduction();
+    }
+
+    private void UpdateBalances()
+    {
+        if (gameStates is null)
+        {
+            return;
+        }
+
+        var balances = (gameStates.GetCrystalasBalance(), gameStates.GetBrickBalance());
+        if (shownBalances == balances)
+        {
+            return;
+        }
+
+        shownBalances = balances;
+        Show(saldoCrystals, EconomyNumbers.Grouped(balances.Item1));
+        Show(saldoBricks, EconomyNumbers.Grouped(balances.Item2));
     }
 
     private void UpdateProduction()
