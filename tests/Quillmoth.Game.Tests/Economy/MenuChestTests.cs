@@ -167,6 +167,25 @@ public sealed class MenuChestTests : IDisposable
         Assert.Null(Host.Find("rewardChest"));
     }
 
+    [Fact]
+    public void Twelve_hours_away_the_menu_pays_the_castles_production_shows_it_and_keys_close_its_dialog()
+    {
+        Host.Runtime.Preferences.SetInt(Level1.CastlePrefix + "castleBase", 1);
+        Host.Runtime.Preferences.SetInt(Level1.CastlePrefix + "castleRoom", 1);
+        scenes.Open("MenuScene");
+        Assert.Equal("1 100 / 12h", scenes.Text("productionCrystals"));
+
+        Host.AdvanceWallClock(HouseProduction.Interval);
+        Host.StepSeconds(Quillmoth.TimeBonus.TimeBonus.CheckPeriodSeconds + 0.6f);
+
+        Assert.NotNull(Host.Find(HouseBonus.ModalName));
+        Assert.Equal((1100, 1), Balances);
+        Assert.Equal(("1 100", "1"), (scenes.Text("saldoCrystals"), scenes.Text("saldoBricks")));
+        Press(Key.Escape);
+        Assert.Null(Host.Find(HouseBonus.ModalName));
+        Assert.NotNull(Host.Find("chestOpen"));
+    }
+
     public static TheoryData<string, object[], object> ChestControls() => new()
     {
         // device, presses that open the ready chest from PLAY, the press that closes the dialog
