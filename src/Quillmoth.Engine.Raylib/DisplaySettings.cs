@@ -2,35 +2,27 @@ using Quillmoth.Engine.Storage;
 
 namespace Quillmoth.Engine.Raylib;
 
-/// <summary>
-/// The window's drawing settings, kept with the other preferences: "display.msaa" ("auto", "on" or
-/// "off"; auto turns 4x multisampling on except on a software GL renderer), "display.vsync" (1 or 0) and
-/// "display.frameCap" (frames per second at most; 0 is uncapped; unset follows the game's own rate).
-/// </summary>
+/// <summary>The window options the player's stored <see cref="DisplayChoices"/> ask for.</summary>
 public static class DisplaySettings
 {
-    public const string MsaaKey = "display.msaa";
-    public const string VSyncKey = "display.vsync";
-    public const string FrameCapKey = "display.frameCap";
+    public const string FullscreenKey = DisplayChoices.FullscreenKey;
+    public const string MsaaKey = DisplayChoices.MsaaKey;
+    public const string VSyncKey = DisplayChoices.VSyncKey;
+    public const string FrameCapKey = DisplayChoices.FrameCapKey;
 
     public static RaylibWindowOptions Read(PreferencesStore preferences, RaylibWindowOptions? basis = null)
     {
         ArgumentNullException.ThrowIfNull(preferences);
         var options = basis ?? new RaylibWindowOptions();
-        int? cap = preferences.HasKey(FrameCapKey) ? Math.Clamp(preferences.GetInt(FrameCapKey), 0, 1000) : options.FrameCap;
+        var choices = DisplayChoices.Read(preferences, options.Choices);
         return options with
         {
-            Antialiasing = ParseMsaa(preferences.GetString(MsaaKey, "auto")) ?? options.Antialiasing,
-            VSync = preferences.HasKey(VSyncKey) ? preferences.GetInt(VSyncKey) != 0 : options.VSync,
-            FrameCap = cap,
+            Fullscreen = choices.Fullscreen,
+            Antialiasing = choices.Multisampling,
+            VSync = choices.VSync,
+            FrameCap = choices.FrameCap,
         };
     }
 
-    /// <summary>"on" and "off" choose; anything else (auto included) leaves the choice to the renderer check.</summary>
-    public static bool? ParseMsaa(string? value) => value?.Trim().ToLowerInvariant() switch
-    {
-        "on" or "4x" => true,
-        "off" => false,
-        _ => null,
-    };
+    public static bool? ParseMsaa(string? value) => DisplayChoices.ParseMsaa(value);
 }

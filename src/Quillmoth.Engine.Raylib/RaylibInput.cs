@@ -58,6 +58,14 @@ internal sealed class RaylibInput
             }
         }
 
+        for (var code = RaylibApi.GetCharPressed(); code > 0; code = RaylibApi.GetCharPressed())
+        {
+            if (code <= char.MaxValue && !char.IsSurrogate((char)code))
+            {
+                input.Type((char)code);
+            }
+        }
+
         foreach (var (device, key) in KeyMap.Keys)
         {
             var queued = (int)device < queuedPresses.Length && queuedPresses[(int)device];

@@ -11,7 +11,8 @@ namespace Quillmoth.Engine.Raylib;
 /// The desktop window around a runtime. Each frame: input since the last frame goes into the input
 /// state, the runtime runs one frame, and the frame it built is drawn letterboxed into the window at
 /// whatever size the window has. The game's fullscreen action (<see cref="InputActionMap.FullscreenAction"/>)
-/// toggles fullscreen; losing focus pauses the game and
+/// toggles fullscreen, kept for the next start; a change of the platform's <see cref="Platform.Display"/>
+/// is applied on the next frame (multisampling only when a window opens); losing focus pauses the game and
 /// lets go of everything held; closing the window (or the game asking to quit) ends the loop. Whatever
 /// escapes the runtime's frame or the drawing is logged and the next frame runs: a fault in the game
 /// never closes the window.
@@ -31,6 +32,7 @@ public sealed class RaylibWindowHost : IDisposable
     private RaylibRenderer? renderer;
     private RaylibAudioBackend? audio;
     private int appliedFrameRate = int.MinValue;
+    private DisplayChoices? appliedDisplay;
     private bool focused = true;
     private bool quitSent;
 
@@ -122,6 +124,7 @@ public sealed class RaylibWindowHost : IDisposable
             AudioSystem.For(Runtime).Backend = audio;
         }
 
+        Runtime.Platform.Display = options.Choices;
         input.WindowOpened(Runtime.Log);
         focused = RaylibApi.IsWindowFocused();
         UpdateLetterbox();
@@ -173,6 +176,7 @@ public sealed class RaylibWindowHost : IDisposable
             return false;
         }
 
+        ApplyDisplay();
         ApplyFrameRate();
         UpdateLetterbox();
         var rendering = RenderSystem.For(Runtime);
@@ -187,7 +191,10 @@ public sealed class RaylibWindowHost : IDisposable
         tickGuard.Run(tick, delta);
         if (Runtime.Actions.WasPressed(InputActionMap.FullscreenAction))
         {
-            RaylibApi.ToggleBorderlessWindowed();
+            var display = Runtime.Platform.Display;
+            Runtime.Platform.Display = display with { Fullscreen = !display.Fullscreen };
+            Runtime.Preferences.SetInt(DisplayChoices.FullscreenKey, display.Fullscreen ? 0 : 1);
+            ApplyDisplay();
         }
 
         if (Runtime.Actions.WasPressed(InputActionMap.FrameTimesAction))
@@ -333,9 +340,37 @@ public sealed class RaylibWindowHost : IDisposable
         }
     }
 
+    private void ApplyDisplay()
+    {
+        var wanted = Runtime.Platform.Display;
+        if (ReferenceEquals(wanted, appliedDisplay))
+        {
+            return;
+        }
+
+        if (RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode) != wanted.Fullscreen)
+        {
+            RaylibApi.ToggleBorderlessWindowed();
+        }
+
+        if (appliedDisplay is null ? wanted.VSync != options.VSync : wanted.VSync != appliedDisplay.VSync)
+        {
+            if (wanted.VSync)
+            {
+                RaylibApi.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                RaylibApi.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+
+        appliedDisplay = wanted;
+    }
+
     private void ApplyFrameRate()
     {
-        var rate = options.FrameCap ?? Runtime.Platform.TargetFrameRate;
+        var rate = Runtime.Platform.Display.FrameCap ?? Runtime.Platform.TargetFrameRate;
         if (rate != appliedFrameRate)
         {
             appliedFrameRate = rate;

@@ -14,6 +14,9 @@ public sealed record RaylibWindowOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>Borderless fullscreen on the window's monitor.</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>4x multisampling; null (the default) turns it on unless the GL renderer is a software one.</summary>
     public bool? Antialiasing { get; init; }
 
@@ -31,6 +34,9 @@ public sealed record RaylibWindowOptions
     /// off: another window opening on the same display would otherwise pause its run.
     /// </summary>
     public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>The drawing choices these options make.</summary>
+    public DisplayChoices Choices => new() { Fullscreen = Fullscreen, VSync = VSync, FrameCap = FrameCap, Multisampling = Antialiasing };
 
     private static string DefaultContentRoot()
     {

@@ -18,6 +18,7 @@ public sealed class DisplaySettingsTests
         { "display.vsync", "i:0", o => o.VSync, false },
         { "display.frameCap", "i:30", o => o.FrameCap, 30 },
         { "display.frameCap", "i:0", o => o.FrameCap, 0 },
+        { "display.fullscreen", "i:1", o => o.Fullscreen, true },
     };
 
     [Theory]
@@ -41,6 +42,7 @@ public sealed class DisplaySettingsTests
 
     public static TheoryData<string, string> KeyNames => new()
     {
+        { DisplaySettings.FullscreenKey, "display.fullscreen" },
         { DisplaySettings.MsaaKey, "display.msaa" },
         { DisplaySettings.VSyncKey, "display.vsync" },
         { DisplaySettings.FrameCapKey, "display.frameCap" },

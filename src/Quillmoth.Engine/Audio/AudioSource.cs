@@ -14,6 +14,7 @@ public sealed class AudioSource : Component
     private float pitch = 1f;
     private bool mute;
     private bool ignoreGlobalPause;
+    private AudioGroup group;
     private AudioVoice? main;
     private int oneShots;
     private bool paused;
@@ -100,6 +101,17 @@ public sealed class AudioSource : Component
     }
 
     public bool PlayOnEnable { get; set; } = true;
+
+    /// <summary>The volume of <see cref="AudioSystem.GroupVolume"/> this source's sounds are scaled by.</summary>
+    public AudioGroup Group
+    {
+        get => group;
+        set
+        {
+            group = value;
+            system?.Refresh(this);
+        }
+    }
 
     /// <summary>Keeps playing while the audio system is paused (sounds of a pause menu).</summary>
     public bool IgnoreGlobalPause

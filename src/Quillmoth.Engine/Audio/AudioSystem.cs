@@ -25,6 +25,8 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
     private bool paused;
     private bool muted;
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     public AudioSystem(Runtime runtime, IAudioBackend? backend = null)
     {
@@ -89,6 +91,24 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
             masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
             RefreshVolumes();
         }
+    }
+
+    /// <summary>The player's volume of one group, 0..1, on top of each source's own volume and the master volume.</summary>
+    public float GroupVolume(AudioGroup group) => group == AudioGroup.Music ? musicVolume : effectsVolume;
+
+    public void SetGroupVolume(AudioGroup group, float volume)
+    {
+        var clamped = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        if (group == AudioGroup.Music)
+        {
+            musicVolume = clamped;
+        }
+        else
+        {
+            effectsVolume = clamped;
+        }
+
+        RefreshVolumes();
     }
 
     /// <summary>Silences the output without stopping anything; playback clocks keep running.</summary>
@@ -325,7 +345,7 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
             return 0f;
         }
 
-        return voice.VolumeScale * (voice.Source?.Volume ?? 1f) * masterVolume;
+        return voice.VolumeScale * (voice.Source?.Volume ?? 1f) * GroupVolume(voice.Source?.Group ?? AudioGroup.Effects) * masterVolume;
     }
 
     private static float PitchOf(AudioVoice voice) => voice.Source?.Pitch ?? 1f;

@@ -57,7 +57,7 @@ public sealed class CameraShaker : Component
     public ShakeInstance Shake(ShakeInstance instance)
     {
         ArgumentNullException.ThrowIfNull(instance);
-        if (!instances.Contains(instance))
+        if (!ScreenEffects.For(Runtime).ShakeOff && !instances.Contains(instance))
         {
             instance.Begin(Runtime.Random);
             instances.Add(instance);
@@ -99,6 +99,11 @@ public sealed class CameraShaker : Component
         if (!IsActiveAndEnabled)
         {
             return;
+        }
+
+        if (instances.Count > 0 && ScreenEffects.For(Runtime).ShakeOff)
+        {
+            instances.Clear();
         }
 
         var deltaTime = UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;

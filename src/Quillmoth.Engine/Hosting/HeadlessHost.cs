@@ -137,6 +137,20 @@ public sealed class HeadlessHost : IDisposable
 
     public void Release(MouseButton button) => pendingInput.Add(input => input.SetMouseButton(button, false));
 
+    /// <summary>Types the characters in one frame, as a keyboard layout would hand them over.</summary>
+    public void TypeText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        pendingInput.Add(input =>
+        {
+            foreach (var character in text)
+            {
+                input.Type(character);
+            }
+        });
+        Step();
+    }
+
     /// <summary>Presses for one frame, then releases.</summary>
     public void TapKey(Key key)
     {

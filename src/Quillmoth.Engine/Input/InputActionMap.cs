@@ -15,6 +15,9 @@ public sealed class InputActionMap
     /// <summary>The action the window shows or hides its frame-time overlay on, when the game defines it.</summary>
     public const string FrameTimesAction = "frameTimes";
 
+    private static readonly InputState Nothing = new();
+    private static readonly string[] NoTouches = Array.Empty<string>();
+
     private readonly Runtime? runtime;
     private readonly List<InputAction> actions = new();
     private List<string> touches = new();
@@ -26,6 +29,12 @@ public sealed class InputActionMap
     }
 
     public IReadOnlyList<InputAction> Actions => actions;
+
+    /// <summary>
+    /// While set, no action is pressed or held, whatever the devices do: the keys belong to something
+    /// else for a while, such as a text being typed or a key being chosen for a binding.
+    /// </summary>
+    public bool Suspended { get; set; }
 
     /// <summary>Adds an action, or replaces the bindings of the one of that name (its listeners stay).</summary>
     public InputAction Define(string name, IEnumerable<InputBinding> bindings)
@@ -77,6 +86,17 @@ public sealed class InputActionMap
         // Reports made by listeners while they run belong to the next frame.
         (reading, touches) = (touches, reading);
         touches.Clear();
+        if (Suspended)
+        {
+            reading.Clear();
+            foreach (var action in actions)
+            {
+                action.Read(Nothing, NoTouches);
+            }
+
+            return;
+        }
+
         try
         {
             foreach (var action in actions)
@@ -98,9 +118,10 @@ public sealed class InputActionMap
         }
     }
 
-    /// <summary>A new scene starts with nothing pressed, no touch waiting and no listener of the old scene.</summary>
+    /// <summary>A new scene starts with nothing pressed, no touch waiting, no listener of the old scene and no suspension.</summary>
     public void Clear()
     {
+        Suspended = false;
         touches.Clear();
         foreach (var action in actions)
         {

@@ -39,6 +39,7 @@ public sealed class InputState
     private int buttonsHeldCount;
     private int mouseHeldCount;
     private bool anyPressedThisFrame;
+    private readonly System.Text.StringBuilder typed = new();
 
     public InputState()
     {
@@ -60,9 +61,22 @@ public sealed class InputState
     /// <summary>Any key, mouse or gamepad button or finger went down this frame.</summary>
     public bool AnyKeyDown => anyPressedThisFrame || AnyTouchBegan();
 
+    /// <summary>The characters typed this frame, in order, as the keyboard layout gave them.</summary>
+    public string TypedText => typed.Length == 0 ? string.Empty : typed.ToString();
+
+    /// <summary>A character typed this frame; control characters are left to the keys.</summary>
+    public void Type(char character)
+    {
+        if (!char.IsControl(character))
+        {
+            typed.Append(character);
+        }
+    }
+
     public void BeginFrame(double unscaledTime)
     {
         UnscaledTime = unscaledTime;
+        typed.Clear();
         Array.Clear(keyPressed);
         Array.Clear(keyReleased);
         Array.Clear(buttonPressed);

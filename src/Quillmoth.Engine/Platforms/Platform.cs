@@ -25,6 +25,9 @@ public sealed class Platform
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>How the window is to be drawn; a window applies a change on its next frame.</summary>
+    public DisplayChoices Display { get; set; } = new();
+
     /// <summary>Local notifications; in memory unless the host gives one that outlives the process.</summary>
     public INotificationCenter Notifications
     {

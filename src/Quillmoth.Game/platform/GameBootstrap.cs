@@ -42,6 +42,7 @@ public static class GameBootstrap
         UIInputSystem.For(runtime);
         Quillmoth.Engine.Audio.AudioSystem.For(runtime).Library = Game.Audio.GameSounds.Library;
         ControlBindings.Install(runtime);
+        Settings.PlayerSettings.ApplyStored(runtime);
     }
 
     /// <summary>

@@ -179,6 +179,27 @@ public sealed class AudioPlaybackTests : IDisposable
         Assert.True(source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(AudioGroup.Music, 0.25f, 1f, 0.125f, 0.5f)]
+    [InlineData(AudioGroup.Music, 1f, 0f, 0.5f, 0f)]
+    [InlineData(AudioGroup.Effects, 0.25f, 0.5f, 0.25f, 0.25f)]
+    public void Each_group_answers_only_to_its_own_volume_and_a_change_reaches_sounds_already_playing(AudioGroup group, float musicVolume, float effectsVolume, float expectedSource, float expectedLoose)
+    {
+        var source = Source(Clip(1f));
+        source.Group = group;
+        source.Volume = 0.5f;
+        source.Play();
+        audio.PlayOneShot(Clip(1f, "loose"), 0.5f);
+        SilentVoice Voice(string name) => backend.Voices.Values.Single(v => v.Clip.Name == name);
+
+        audio.SetGroupVolume(AudioGroup.Music, musicVolume);
+        audio.SetGroupVolume(AudioGroup.Effects, effectsVolume);
+
+        Assert.Equal(expectedSource, Voice("beep").Volume, 5);
+        Assert.Equal(expectedLoose, Voice("loose").Volume, 5);
+        Assert.Equal(musicVolume, audio.GroupVolume(AudioGroup.Music));
+    }
+
     [Fact]
     public void Disabling_stops_everything_and_play_on_enable_starts_again_from_the_beginning()
     {

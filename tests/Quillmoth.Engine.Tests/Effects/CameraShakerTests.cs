@@ -151,4 +151,29 @@ public sealed class CameraShakerTests : IDisposable
         shaker.Enabled = false;
         Assert.Equal(Rest, Camera.LocalPosition);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_shake_off_the_camera_stays_on_its_rest_pose_whether_the_shake_began_before_or_after(bool offFirst)
+    {
+        var effects = ScreenEffects.For(runtime);
+        if (offFirst)
+        {
+            effects.ShakeOff = true;
+        }
+
+        shaker.StartShake(2f, 10f, 0f);
+        Seconds(0.1f);
+        effects.ShakeOff = true;
+        Seconds(0.1f);
+
+        Assert.False(shaker.IsShaking);
+        Assert.Equal(Rest, Camera.LocalPosition);
+
+        effects.ShakeOff = false;
+        shaker.ShakeOnce(2f, 10f, 0f, 1f);
+        Seconds(0.1f);
+        Assert.NotEqual(Rest, Camera.LocalPosition);
+    }
 }

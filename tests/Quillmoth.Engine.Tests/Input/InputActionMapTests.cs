@@ -190,4 +190,41 @@ public sealed class InputActionMapTests
 
         public void Heard(InputAction action) => Count++;
     }
+
+    [Fact]
+    public void A_suspended_map_presses_nothing_while_keys_are_typed_and_a_new_scene_lifts_the_suspension()
+    {
+        using var host = new HeadlessHost();
+        var mute = host.Runtime.Actions.Define("mute", new[] { InputBinding.ForKey(Key.M) });
+        var performed = 0;
+        mute.Performed += _ => performed++;
+
+        host.Runtime.Actions.Suspended = true;
+        host.Press(Key.M);
+        host.TypeText("m");
+        Assert.False(mute.IsHeld);
+        Assert.Equal(0, performed);
+        Assert.Equal("m", host.Input.TypedText);
+        host.Release(Key.M);
+        host.Step();
+
+        host.Runtime.Actions.Clear();
+        host.TapKey(Key.M);
+        Assert.Equal(1, performed);
+    }
+
+    [Fact]
+    public void Typed_characters_last_one_frame_and_control_characters_are_left_to_the_keys()
+    {
+        var input = new InputState();
+        input.BeginFrame(0);
+        foreach (var character in "Ab\t\b1 é")
+        {
+            input.Type(character);
+        }
+
+        Assert.Equal("Ab1 é", input.TypedText);
+        input.BeginFrame(0.1);
+        Assert.Equal("", input.TypedText);
+    }
 }

@@ -60,6 +60,11 @@ public sealed class StoredKeyNamesTests
         { ControlBindings.SETTINGS_PREFIX + ControlBindings.Mute, "inputBindings.mute" },
         { ControlBindings.SETTINGS_PREFIX + ControlBindings.FrameTimes, "inputBindings.frameTimes" },
         { GameSettings.SoundKey, "gameSettings.sound" },
+        { Settings.PlayerSettings.MusicVolumeKey, "gameSettings.musicVolume" },
+        { Settings.PlayerSettings.EffectsVolumeKey, "gameSettings.effectsVolume" },
+        { Settings.PlayerSettings.ShakeOffKey, "gameSettings.screenShakeOff" },
+        { Settings.PlayerSettings.FlashingOffKey, "gameSettings.flashingOff" },
+        { Engine.DisplayChoices.FullscreenKey, "display.fullscreen" },
         { AdsOnStartLevel.SwitchKey, "OnStartLevelADS" },
         { AdsOnStartLevel.TimeKey, "OnStartLevelADS_time" },
     };

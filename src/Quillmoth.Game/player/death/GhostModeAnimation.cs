@@ -7,7 +7,8 @@ namespace Player;
 /// <summary>
 /// The ghost-mode look: the hero's dissolve swings between 0.35 and <see cref="dissolveMax"/> while the
 /// game is playing. The look ends with the latest ghost-mode event, as the protection does, so it never
-/// shows the hero solid while obstacles still pass through it.
+/// shows the hero solid while obstacles still pass through it. With flashing effects off the look holds
+/// steady halfway instead of swinging.
 /// </summary>
 public class GhostModeAnimation : Component
 {
@@ -58,7 +59,8 @@ public class GhostModeAnimation : Component
             return;
         }
 
-        offset = (waveHeight * MathF.Sin((float)Time.Time * waveSpeed)) + waveHeight;
+        var swing = Quillmoth.Engine.Effects.ScreenEffects.For(Runtime).FlashingOff ? 0f : MathF.Sin((float)Time.Time * waveSpeed);
+        offset = (waveHeight * swing) + waveHeight;
         DissolveLook.Set(dissolveRenderer, GhostScale(offset, dissolveMax));
     }
 

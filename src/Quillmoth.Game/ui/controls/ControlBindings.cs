@@ -75,6 +75,41 @@ public static class ControlBindings
         runtime.Actions.Define(action, list);
     }
 
+    /// <summary>
+    /// Makes <paramref name="binding"/> the action's one binding of its device (its other devices' bindings
+    /// stay) and saves it; refused when another action holds it, whose name <paramref name="heldBy"/> gives.
+    /// </summary>
+    public static bool TryRebind(Runtime runtime, string action, InputBinding binding, out string? heldBy)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        heldBy = null;
+        foreach (var other in ActionNames)
+        {
+            if (other != action && Action(runtime, other).Bindings.Contains(binding))
+            {
+                heldBy = other;
+                return false;
+            }
+        }
+
+        var kept = Action(runtime, action).Bindings.Where(b => b.Device != binding.Device);
+        Rebind(runtime, action, kept.Append(binding));
+        return true;
+    }
+
+    /// <summary>Forgets the player's bindings of every action; the table's apply again.</summary>
+    public static void ResetAll(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Preferences.InOneChange(() =>
+        {
+            foreach (var action in ActionNames)
+            {
+                ResetToDefault(runtime, action);
+            }
+        });
+    }
+
     /// <summary>Forgets the player's bindings of an action; the table's apply again.</summary>
     public static void ResetToDefault(Runtime runtime, string action)
     {

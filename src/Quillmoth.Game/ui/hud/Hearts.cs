@@ -6,7 +6,8 @@ namespace UI;
 
 /// <summary>
 /// The heart count on the HUD. A lost heart shakes the hearts and flashes the screen's edge red, on
-/// unscaled time so the effect plays out while the game is frozen for a respawn.
+/// unscaled time so the effect plays out while the game is frozen for a respawn. The player's settings
+/// can turn off either: the hearts then hold still, or the edge does not flash.
 /// </summary>
 public class Hearts : Component
 {
@@ -46,17 +47,18 @@ public class Hearts : Component
     protected override void OnFrame()
     {
         var since = (float)(Runtime.Time.UnscaledTime - lostAt);
+        var effects = Quillmoth.Engine.Effects.ScreenEffects.For(Runtime);
         if (shakeTarget is not null)
         {
             var t = since / ShakeSeconds;
-            var offset = t is >= 0f and < 1f ? ShakeDistance * (1f - t) * MathF.Sin(t * 9f * MathF.PI) : 0f;
+            var offset = t is >= 0f and < 1f && !effects.ShakeOff ? ShakeDistance * (1f - t) * MathF.Sin(t * 9f * MathF.PI) : 0f;
             shakeTarget.AnchoredPosition = restPosition + new System.Numerics.Vector2(offset, 0f);
         }
 
         if (flash is not null)
         {
             var t = since / FlashSeconds;
-            var alpha = t is >= 0f and < 1f ? FlashAlpha * (1f - t) * (1f - t) : 0f;
+            var alpha = t is >= 0f and < 1f && !effects.FlashingOff ? FlashAlpha * (1f - t) * (1f - t) : 0f;
             flash.Color = flash.Color with { A = alpha };
             flash.Enabled = alpha > 0f;
         }
