@@ -23,6 +23,7 @@ public sealed class EconomyKillTests
         "castle",
         "shop",
         "production",
+        "production advert",
         "chest",
         "advert chest",
     };
