@@ -177,6 +177,13 @@ public class PauseMenuController : Component
     public void ResumeGame()
     {
         pauseMenu?.SetActive(false);
+
+        // The clock-stopping pause shares this menu; a resume that left the clock stopped would never end.
+        if (Runtime.Time.TimeScale == 0f)
+        {
+            Runtime.Time.TimeScale = 1f;
+        }
+
         if (GameOverShown || StartPromptWaiting)
         {
             return;

@@ -134,6 +134,23 @@ public sealed class InRunFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_clock_stopping_pause_shows_the_pause_menu_and_its_resume_sets_the_clock_going_again()
+    {
+        var clockPause = Host.Find("RGBCountingDown")!.AddComponent<global::UI.Pause>();
+        clockPause.pauseMenu = PauseMenu;
+
+        clockPause.StopGame();
+        Assert.Equal(0f, Host.Runtime.Time.TimeScale);
+        Assert.True(PauseMenu.ActiveSelf);
+
+        Pause.ResumeGame();
+        Host.StepSeconds(2.5f);
+        Assert.Equal(1f, Host.Runtime.Time.TimeScale);
+        Assert.True(Is(States.Playing));
+        Assert.False(PauseMenu.ActiveSelf);
+    }
+
+    [Fact]
     public void Esc_pauses_a_run_resumes_through_the_countdown_and_is_ignored_on_game_over()
     {
         var counting = Host.Get<RGBCountingDown>("RGBCountingDown");
