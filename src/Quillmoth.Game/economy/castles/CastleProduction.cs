@@ -5,19 +5,22 @@ namespace Game;
 /// <summary>What the bought castle elements of every round produce in one 12-hour payment.</summary>
 public static class CastleProduction
 {
-    public static (int Crystals, int Bricks) Total(IEnumerable<ILevel> levels, PreferencesStore store)
+    /// <summary>Every round's production elements, in round order.</summary>
+    public static List<BonusElement> Elements(IEnumerable<ILevel> levels) => levels.SelectMany(level => level.GetHouseBonusElements()).ToList();
+
+    public static (int Crystals, int Bricks) Total(IEnumerable<ILevel> levels, PreferencesStore store) => Total(Elements(levels), store);
+
+    public static (int Crystals, int Bricks) Total(IReadOnlyList<BonusElement> elements, PreferencesStore store)
     {
         long crystals = 0;
         long bricks = 0;
-        foreach (var level in levels)
+        for (var i = 0; i < elements.Count; i++)
         {
-            foreach (var element in level.GetHouseBonusElements())
+            var element = elements[i];
+            if (store.GetInt(element.systemName) > 0)
             {
-                if (store.GetInt(element.systemName) > 0)
-                {
-                    crystals += element.crystalAmount;
-                    bricks += element.bricksAmount;
-                }
+                crystals += element.crystalAmount;
+                bricks += element.bricksAmount;
             }
         }
 

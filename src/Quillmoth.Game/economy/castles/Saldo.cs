@@ -39,6 +39,9 @@ public class Saldo : Component
 
     private (int Crystals, int Bricks)? shownBalances;
 
+    // The rounds' production lists never change, and the panel adds them up every frame.
+    private List<BonusElement>? productionElements;
+
     protected override void OnCreated()
     {
         gameLevels = SceneServices.Find<GameLevels>() ?? GameLevels.instance;
@@ -88,12 +91,20 @@ public class Saldo : Component
 
     private void UpdateProduction()
     {
-        if (!EngineObject.IsAlive(gameLevels))
+        if (productionElements is null)
         {
-            gameLevels = GameLevels.instance;
+            if (!EngineObject.IsAlive(gameLevels))
+            {
+                gameLevels = GameLevels.instance;
+            }
+
+            if (gameLevels is not null)
+            {
+                productionElements = CastleProduction.Elements(gameLevels.GetLevels());
+            }
         }
 
-        var (crystals, bricks) = gameLevels is null ? (0, 0) : CastleProduction.Total(gameLevels.GetLevels(), Runtime.Preferences);
+        var (crystals, bricks) = productionElements is null ? (0, 0) : CastleProduction.Total(productionElements, Runtime.Preferences);
         var doubled = gameStates?.IsRoundBuilderExtraProduction() ?? false;
         if (doubled)
         {
