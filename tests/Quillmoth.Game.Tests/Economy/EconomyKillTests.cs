@@ -26,6 +26,7 @@ public sealed class EconomyKillTests
         "production advert",
         "chest",
         "advert chest",
+        "run",
     };
 
     private static int Kills =>
