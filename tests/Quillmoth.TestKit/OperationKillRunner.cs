@@ -18,7 +18,8 @@ public static class OperationKillRunner
     private const int LatestKill = 1200;
 
     // A recorded analytics event is the game's report of a change, not part of the player's state: it
-    // is held apart, and a change that records it in a commit of its own is counted, not failed.
+    // is left out of the comparison, and a change that records it in a commit of its own is counted
+    // (JournalApart) for the caller to refuse.
     private static readonly string[] JournalTables = ["recorded_events", "sqlite_sequence"];
 
     // What a process killed with SIGKILL reports as its exit code.

@@ -43,6 +43,9 @@ public sealed class EconomyKillTests
         output.WriteLine(figures.ToString());
         Assert.True(figures.Torn.Count == 0, string.Join("\n", figures.Torn.Take(10)));
         Assert.True(figures.Split.Count == 0, string.Join("\n", figures.Split.Take(10)));
+
+        // A change's analytics event goes in its commit, so a kill never keeps the change and loses its report.
+        Assert.Equal(0, figures.JournalApart);
     }
 
     [Fact]

@@ -145,9 +145,11 @@ public class BuyChest : Component
             states.SetNextChestAdTime(ChestTimes.Format(Runtime.WallClock.Now.AddHours(MIN_AD_DISTANCE_HOUR)));
             row = chestService.RandomChestReward();
             chestService.GenerateNewChest();
+
+            // The event is kept with the reward it reports: a kill between two commits would keep one without the other.
+            AnalyticsService.instance?.RewardChestFromMainMenu(row, AnalyticsService.ChestBoughtByAd);
         });
 
-        AnalyticsService.instance?.RewardChestFromMainMenu(row!, AnalyticsService.ChestBoughtByAd);
         if (modalsSystem is not null)
         {
             modalsSystem.OpenModal(ChestModal.ModalName);

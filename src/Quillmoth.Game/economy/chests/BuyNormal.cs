@@ -34,9 +34,11 @@ public class BuyNormal : Component
         {
             row = chestService.RandomChestReward();
             chestService.GenerateNewChest();
+
+            // The event is kept with the reward it reports: a kill between two commits would keep one without the other.
+            AnalyticsService.instance?.RewardChestFromMainMenu(row, AnalyticsService.ChestReceivedNormal);
         });
 
-        AnalyticsService.instance?.RewardChestFromMainMenu(row!, AnalyticsService.ChestReceivedNormal);
         modalsSystem?.OpenModal(ChestModal.ModalName);
         rewardModal?.ShowModal(row!.type, row.text);
     }
