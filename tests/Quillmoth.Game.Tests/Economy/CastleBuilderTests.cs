@@ -183,6 +183,7 @@ public sealed class CastleBuilderTests : IDisposable
         Assert.Equal(crystalsShown, Dialog.saldoCrystals!.Text);
         Assert.Equal(bricksShown, Dialog.saldoBricks!.Text);
         Assert.Equal(canBuy, Dialog.buyButton!.Interactable);
+        Assert.Equal(canBuy, Dialog.buyButtonText!.Color != global::Shop.BuyItem.DisabledTextColor);
         var shade = Dialog.saldoBricks.Runs.Single(r => r.Text == EconomyText(bricks)).Color;
         Assert.Equal(bricks >= 5 ? RichTextGreen : RichTextRed, shade);
         Assert.Equal("Castle Keep (4 / 8)", Dialog.elementTitle!.Text);

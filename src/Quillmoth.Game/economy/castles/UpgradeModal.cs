@@ -1,4 +1,5 @@
 using Quillmoth.Engine;
+using Quillmoth.Engine.Rendering;
 using Quillmoth.Engine.UI;
 
 namespace Game.UI.Modals;
@@ -22,6 +23,11 @@ public class UpgradeModal : Component
 
     public UIButton? buyButton;
 
+    /// <summary>The buy button's label, greyed as the shop's are while the balances fall short.</summary>
+    public UIText? buyButtonText;
+
+    private Color? enabledTextColor;
+
     public void SetCostsCrystalsAmount(int amount) => Show(costsCrystals, EconomyNumbers.Grouped(amount));
 
     public void SetCostsBricks(int amount) => Show(costsBricks, EconomyNumbers.Grouped(amount));
@@ -38,6 +44,12 @@ public class UpgradeModal : Component
         if (buyButton is not null)
         {
             buyButton.Interactable = enabled;
+        }
+
+        if (buyButtonText is not null)
+        {
+            enabledTextColor ??= buyButtonText.Color;
+            buyButtonText.Color = enabled ? enabledTextColor.Value : global::Shop.BuyItem.DisabledTextColor;
         }
     }
 
