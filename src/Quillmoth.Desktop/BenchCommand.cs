@@ -88,7 +88,7 @@ public sealed class BenchCommand : ProgramCommand<BenchOptions>
         using var host = new HeadlessHost(log: log);
         var scene = SceneOrStart(options.Scene);
         Configure(host.Runtime);
-        Rounds.Select(host.Runtime.Preferences, Rounds.RequireOpen(options.Round), log);
+        Rounds.Select(host.Runtime.Preferences, Rounds.RequireOpen(options.Round, host.Runtime.Preferences), log);
         Rounds.PrefetchLayout(host.Runtime.Preferences);
         var player = AddPlayer(host.Runtime, options);
         var library = RenderSystem.For(host.Runtime).Pictures;
@@ -114,7 +114,7 @@ public sealed class BenchCommand : ProgramCommand<BenchOptions>
         var scene = SceneOrStart(options.Scene);
         using var runtime = new Runtime(log);
         runtime.Preferences = PreferencesStore.CreateInMemory(log);
-        Rounds.Select(runtime.Preferences, Rounds.RequireOpen(options.Round), log);
+        Rounds.Select(runtime.Preferences, Rounds.RequireOpen(options.Round, runtime.Preferences), log);
         Configure(runtime);
         Rounds.PrefetchLayout(runtime.Preferences);
         var player = AddPlayer(runtime, options);

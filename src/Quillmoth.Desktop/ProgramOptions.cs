@@ -38,7 +38,7 @@ public static class ProgramOptions
 
     public static Option<string> Msaa() => Valued("--msaa", "on|off|auto", "multisampling of the window bench (auto: off on a software GL renderer)", OptionValues.Msaa, "auto");
 
-    public static Option<string?> Round() => Valued<string?>("--round", "NAME", "stores the round (round_1, round_wild_west; validate and pools also take the coming-soon round_2) as selected before the scene starts; a coming-soon round is refused where a run is played", Rounds.Parse);
+    public static Option<string?> Round() => Valued<string?>("--round", "NAME", "stores the round (round_1, round_wild_west; validate and pools also take the coming-soon round_2) as selected before the scene starts; where a run is played, a coming-soon round and a round the save has not opened yet are refused", Rounds.Parse);
 
     public static Option<string?> Group() => Valued<string?>("--group", "NAME", "an obstacle group of the round, named as in validate's table: placed right after the run's opening, or the only one validate checks", OptionValues.GroupName);
 

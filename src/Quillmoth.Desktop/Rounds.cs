@@ -4,7 +4,7 @@ using Quillmoth.Engine.Storage;
 
 namespace Quillmoth.Desktop;
 
-/// <summary>The rounds a player can be put into from the command line, until the round menu picks them.</summary>
+/// <summary>The rounds a player can be put into from the command line: the ones the round menu would let them play.</summary>
 public static class Rounds
 {
     public static readonly string[] Names = RoundCatalogue.Names.ToArray();
@@ -17,11 +17,31 @@ public static class Rounds
             ? value
             : throw new CommandLineException($"Option --round needs one of the open rounds {OpenList} (validate and pools also take the coming-soon ones: {string.Join(", ", Names.Except(RoundCatalogue.OpenNames))}), found \"{value}\"");
 
-    /// <summary>The round of a command that plays a run: a coming-soon round is refused, as the round menu locks it.</summary>
-    public static string? RequireOpen(string? round) =>
-        round is null || RoundCatalogue.IsOpen(round)
-            ? round
-            : throw new CommandLineException($"Round \"{round}\" is coming soon and cannot be played yet; the open rounds are {OpenList}");
+    /// <summary>
+    /// The round of a command that plays a run: a coming-soon round is refused, and so is a round this
+    /// save has not opened yet, as the round menu locks both.
+    /// </summary>
+    public static string? RequireOpen(string? round, PreferencesStore preferences)
+    {
+        if (round is null)
+        {
+            return null;
+        }
+
+        if (!RoundCatalogue.IsOpen(round))
+        {
+            throw new CommandLineException($"Round \"{round}\" is coming soon and cannot be played yet; the open rounds are {OpenList}");
+        }
+
+        if (!RoundCatalogue.IsUnlocked(round, preferences.GetInt))
+        {
+            throw new CommandLineException($"Round \"{round}\" is locked until the castle of the round before it is built; the rounds open in this save are {UnlockedList(preferences)}");
+        }
+
+        return round;
+    }
+
+    private static string UnlockedList(PreferencesStore preferences) => string.Join(", ", RoundCatalogue.UnlockedNames(preferences.GetInt));
 
     /// <summary>A fresh level object of the round, not yet preloaded.</summary>
     public static Level CreateLevel(string round)
@@ -43,7 +63,7 @@ public static class Rounds
     /// <summary>
     /// Stores <paramref name="round"/> as the selected round; with none given, a save that has no selected
     /// round yet gets the first round, which is always open, so that a fresh install can start a run. A
-    /// stored round that is coming soon or that the game does not define is replaced by the first round,
+    /// stored round that is coming soon, locked or that the game does not define is replaced by the first round,
     /// with a warning.
     /// </summary>
     public static void Select(PreferencesStore preferences, string? round, EngineLog log)
@@ -59,9 +79,9 @@ public static class Rounds
         {
             preferences.SetString(GameStates.Round_SELECTED, GameLevels.FirstRound);
         }
-        else if (!RoundCatalogue.IsOpen(stored))
+        else if (!RoundCatalogue.IsOpen(stored) || !RoundCatalogue.IsUnlocked(stored, preferences.GetInt))
         {
-            var why = RoundCatalogue.Find(stored) is null ? "does not exist" : "is coming soon";
+            var why = RoundCatalogue.Find(stored) is null ? "does not exist" : RoundCatalogue.IsOpen(stored) ? "is locked" : "is coming soon";
             log.Warning($"The stored round {LogText.Quote(stored)} {why}; the first open round, {GameLevels.FirstRound}, is selected instead");
             preferences.SetString(GameStates.Round_SELECTED, GameLevels.FirstRound);
         }

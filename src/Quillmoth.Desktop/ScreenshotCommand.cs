@@ -71,7 +71,7 @@ public sealed class ScreenshotCommand : ProgramCommand<ScreenshotOptions>
         var log = context.Log;
         var wallClock = WallClockOf(options.Clock);
         using var preferences = OpenPreferences(context, wallClock);
-        Rounds.Select(preferences, Rounds.RequireOpen(options.Round), log);
+        Rounds.Select(preferences, Rounds.RequireOpen(options.Round, preferences), log);
         using var runtime = CreateRuntime(log, preferences, wallClock);
         GroupChoice.Install(runtime, preferences, options.Group);
 

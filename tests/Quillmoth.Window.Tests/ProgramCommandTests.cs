@@ -89,6 +89,7 @@ public sealed class ProgramCommandTests
     public void A_group_the_round_does_not_have_ends_with_code_2_naming_close_ones(string command, string round, string group, string offered)
     {
         using var data = new TempFolder();
+        RoundChoiceTests.OpenEveryRound(data);
         var arguments = command switch
         {
             "play" => new[] { "play", "--round", round, "--group", group, "--data-dir", data.Path },

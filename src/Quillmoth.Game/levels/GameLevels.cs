@@ -116,31 +116,34 @@ public class GameLevels : Component, ILevelsRegistry
         return GetLevel(round, true);
     }
 
-    /// <summary>
-    /// "round_1" is always open; another round opens once every castle key of its previous round is
-    /// above 0. A round with no previous round is a locked, coming-soon round; an unknown name fails.
-    /// </summary>
     /// <summary>A round that is neither the first nor follows another one: listed, locked, never played.</summary>
     public static bool IsComingSoon(ILevel level) =>
         level.GetLevelName() != FirstRound && string.IsNullOrEmpty(level.GetPreviousLevelName());
 
-    public bool IsLevelEnabled(string levelName)
+    public bool IsLevelEnabled(string levelName) =>
+        IsEnabled(levelName, GetLevel, key => Runtime.Preferences.GetInt(key));
+
+    /// <summary>
+    /// "round_1" is always open; another round opens once every castle key of its previous round is
+    /// above 0. A round with no previous round is a locked, coming-soon round; an unknown name fails.
+    /// </summary>
+    public static bool IsEnabled(string levelName, Func<string, bool, ILevel> find, Func<string, int> storedInt)
     {
         if (levelName == FirstRound)
         {
             return true;
         }
 
-        var previousName = GetLevel(levelName, false).GetPreviousLevelName();
+        var previousName = find(levelName, false).GetPreviousLevelName();
         if (string.IsNullOrEmpty(previousName))
         {
             return false;
         }
 
-        var previous = GetLevel(previousName, true);
+        var previous = find(previousName, true);
         foreach (var key in previous.GetObjectNeededToCompleteLevel())
         {
-            if (Runtime.Preferences.GetInt(key) <= 0)
+            if (storedInt(key) <= 0)
             {
                 return false;
             }

@@ -16,4 +16,10 @@ public static class RoundCatalogue
     public static Level? Find(string round) => Levels.FirstOrDefault(l => l.GetLevelName() == round);
 
     public static bool IsOpen(string round) => Find(round) is { } level && !GameLevels.IsComingSoon(level);
+
+    /// <summary>The round unlock rule read against the catalogue, for places without a level registry.</summary>
+    public static bool IsUnlocked(string round, Func<string, int> storedInt) =>
+        Find(round) is not null && GameLevels.IsEnabled(round, (name, _) => Find(name) ?? throw new InvalidOperationException(GameLevels.NotFoundText), storedInt);
+
+    public static IEnumerable<string> UnlockedNames(Func<string, int> storedInt) => Names.Where(n => IsUnlocked(n, storedInt));
 }

@@ -45,7 +45,6 @@ public sealed class DeclaredServicesTests
         { typeof(ReplicationPunch), "GameEvents (gameEvents)" },
         { typeof(Hearts), "GameStates (gameStates) on the scene object \"GameStatesController\"" },
         { typeof(BonusGameController), "GameStates (gameStatesController)" },
-        { typeof(FirstRoundSelection), "GameStates (states)" },
         { typeof(DoubleJumpSpin), "GameEvents (gameEvents)" },
         { typeof(AnimationContainer), "GameEvents (gameEvents)" },
         { typeof(global::Common.GameSoundEffects), "GameEvents (gameEvents)" },

@@ -10,6 +10,16 @@ public sealed class FixtureLevel : Component, ILevel
 {
     public const string RoundName = "round_fixture";
 
+    /// <summary>Makes the fixture the selected round, as the menu's round list would before a run.</summary>
+    public static void Select(Quillmoth.Engine.Runtime runtime)
+    {
+        var stored = runtime.Preferences.GetString(GameStates.Round_SELECTED);
+        if (string.IsNullOrEmpty(stored) || RoundCatalogue.Find(stored) is null)
+        {
+            runtime.Preferences.SetString(GameStates.Round_SELECTED, RoundName);
+        }
+    }
+
     public Dictionary<string, List<OptimizerObjectGroup>> cached = new()
     {
         ["easy"] = new(),

@@ -28,7 +28,7 @@ public sealed class GeneratorScene : IDisposable
             SceneBuilder.Add<GameStatesMachine>(s.Root("GameStatesMachine")).eventsBus = bus;
             SceneBuilder.Add<GameEvents>(s.Root("GameEvents"));
             SceneBuilder.Add<GameStates>(s.Root("GameStatesController"));
-            SceneBuilder.Add<FirstRoundSelection>(s.Root("RoundSelection")).firstRound = FixtureLevel.RoundName;
+            FixtureLevel.Select(Host.Runtime);
 
             var registry = s.Root("GameLevels");
             var holder = SceneBuilder.Child(registry, "Fixture level");

@@ -23,7 +23,7 @@ public sealed class OlderSliderTests : IDisposable
             var bus = SceneBuilder.Add<EventsBus>(s.Root("EventsBus"));
             SceneBuilder.Add<GameStatesMachine>(s.Root("GameStatesMachine")).eventsBus = bus;
             SceneBuilder.Add<GameStates>(s.Root("GameStatesController"));
-            SceneBuilder.Add<FirstRoundSelection>(s.Root("RoundSelection")).firstRound = FixtureLevel.RoundName;
+            FixtureLevel.Select(host.Runtime);
             var registry = s.Root("GameLevels");
             var holder = SceneBuilder.Child(registry, "Fixture level");
             var level = SceneBuilder.Add<FixtureLevel>(holder);
