@@ -1,0 +1,7 @@
+namespace LevelSlider;
+
+public enum ButtonType
+{
+    PREF = 0,
+    NEXT = 1,
+}
