@@ -28,6 +28,7 @@ public class GameLevels : Component, ILevelsRegistry
 
     protected override void OnCreated()
     {
+        RepairStoredRound();
         if (InstanceExists && !ReferenceEquals(instance, this))
         {
             // Switched off at once so that no one finds the duplicate by name before it is gone.
@@ -53,6 +54,26 @@ public class GameLevels : Component, ILevelsRegistry
         }
 
         gameStatesService = SceneServices.Find<GameStates>();
+    }
+
+    /// <summary>
+    /// A fresh save, or a stored round that none of the listed levels defines (an old or edited save),
+    /// would leave the scene without a level; the first round, always open, is played and stored instead.
+    /// </summary>
+    private void RepairStoredRound()
+    {
+        var stored = Runtime.Preferences.GetString(GameStates.Round_SELECTED);
+        if (GetLevels().Any(l => l.GetLevelName() == stored) || !GetLevels().Any(l => l.GetLevelName() == FirstRound))
+        {
+            return;
+        }
+
+        if (!string.IsNullOrEmpty(stored))
+        {
+            Runtime.Log.Warning($"[GameLevels] The stored round {Quillmoth.Engine.Diagnostics.LogText.Quote(stored)} does not exist; playing {FirstRound} instead, and it is stored");
+        }
+
+        Runtime.Preferences.SetString(GameStates.Round_SELECTED, FirstRound);
     }
 
     protected override void OnDestroyed()

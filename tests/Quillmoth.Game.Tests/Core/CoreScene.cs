@@ -8,7 +8,7 @@ namespace Quillmoth.Game.Tests.Core;
 /// <summary>A headless host with the gameplay scene's spine: bus, state machine, hub and player state.</summary>
 public sealed class CoreScene : IDisposable
 {
-    public CoreScene(Action<SceneBuilder>? extra = null)
+    public CoreScene(Action<SceneBuilder>? extra = null, Action<HeadlessHost>? beforeLoad = null)
     {
         Host = new HeadlessHost().FailOnUnexpectedErrors();
         Host.AddScenes(new CodeSceneSource().Add("Core", s =>
@@ -19,6 +19,7 @@ public sealed class CoreScene : IDisposable
             SceneBuilder.Add<GameStates>(s.Root("GameStatesController"));
             extra?.Invoke(s);
         }));
+        beforeLoad?.Invoke(Host);
         Host.LoadScene("Core");
     }
 

@@ -28,11 +28,25 @@ public sealed class GameLevelsTests : IDisposable
     [Fact]
     public void The_actual_level_is_the_selected_round_preloaded()
     {
+        scene.Core.States.SetSelectedRound("round_9");
         Assert.Equal("Cannot find round", Assert.Throws<InvalidOperationException>(() => scene.Registry.GetActualLevel()).Message);
         scene.Core.States.SetSelectedRound("round_wild_west");
         var level = (Level)scene.Registry.GetActualLevel();
         Assert.Equal("round_wild_west", level.GetLevelName());
         Assert.True(level.preloaded);
+    }
+
+    [Theory]
+    [InlineData("", "round_1", false)]
+    [InlineData("round_9", "round_1", true)]
+    [InlineData("round_wild_west", "round_wild_west", false)]
+    public void The_registry_plays_the_first_round_on_a_fresh_save_or_for_a_round_it_does_not_list(string stored, string played, bool warned)
+    {
+        scene.Dispose();
+        scene = new LevelsScene(beforeLoad: host => host.Runtime.Preferences.SetString(GameStates.Round_SELECTED, stored));
+        Assert.Equal(played, scene.Core.States.GetSelectedRound());
+        Assert.Equal(played, scene.Registry.GetActualLevel().GetLevelName());
+        Assert.Equal(warned, scene.Core.Host.Runtime.Log.Contains(Quillmoth.Engine.Diagnostics.LogLevel.Warning, "does not exist"));
     }
 
     [Fact]

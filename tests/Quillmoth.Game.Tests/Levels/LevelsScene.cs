@@ -7,7 +7,7 @@ namespace Quillmoth.Game.Tests.Levels;
 /// <summary>The core scene with a level registry listing the three rounds, each reading a layout made in memory.</summary>
 public sealed class LevelsScene : IDisposable
 {
-    public LevelsScene(Action<GameLevels, Quillmoth.Engine.SceneBuilder>? extra = null)
+    public LevelsScene(Action<GameLevels, Quillmoth.Engine.SceneBuilder>? extra = null, Action<Quillmoth.Engine.Hosting.HeadlessHost>? beforeLoad = null)
     {
         Core = new CoreScene(s =>
         {
@@ -16,7 +16,7 @@ public sealed class LevelsScene : IDisposable
             AddLevel<WildWest>(s, registry);
             AddLevel<Level2>(s, registry);
             extra?.Invoke(registry, s);
-        });
+        }, beforeLoad);
     }
 
     public CoreScene Core { get; }
