@@ -261,4 +261,26 @@ public sealed class WindowHostTests
             Assert.True(log.Contains(LogLevel.Error, failure == "a scene that fails to load" ? "the scene broke" : "the drawing broke"), string.Join("\n", log.Tail.Select(e => e.Text)));
         }
     }
+
+    [SkippableFact]
+    public void A_changed_display_choice_reaches_the_open_window_on_its_next_frame()
+    {
+        var (runtime, _) = NewRuntime(Scene);
+        using (runtime)
+        using (var host = Open(runtime, 640, 360))
+        {
+            Assert.True(host.RunFrame());
+            Assert.Equal((640f, 360f), (host.Letterbox.Width, host.Letterbox.Height));
+
+            runtime.Platform.Display = runtime.Platform.Display with { Fullscreen = true, VSync = true, FrameCap = 30 };
+            Assert.True(host.RunFrame());
+            Assert.True(host.RunFrame());
+            Assert.True(host.Letterbox.Width > 640f || host.Letterbox.Height > 360f, $"fullscreen still draws {host.Letterbox.Width}x{host.Letterbox.Height}");
+
+            runtime.Platform.Display = runtime.Platform.Display with { Fullscreen = false, VSync = false, FrameCap = null };
+            Assert.True(host.RunFrame());
+            Assert.True(host.RunFrame());
+            Assert.Equal((640f, 360f), (host.Letterbox.Width, host.Letterbox.Height));
+        }
+    }
 }
