@@ -148,14 +148,35 @@ public static class PropItems
         return new Item(type, Root(type, [sheet, cloud], [], x0: -4.5, x1: 4.5), length: 9.0);
     }
 
-    /// <summary>A stream flowing at the bottom of a gap, lilies on it; placed at a gap's middle, below the path.</summary>
+    /// <summary>
+    /// A stream at the bottom of a gap, lilies on it; placed at a gap's middle, below the path. Its
+    /// surface waves and splashes where the hero or anything else falls in, just above the deadly strip.
+    /// </summary>
     public static Item WaterOrnaments()
     {
         var type = typeof(IT.Level1.WaterOrnaments);
-        var stream = Obj("Stream", id: "stream", position: Point(0, -1.15), components: [Sprite("props/stream", "Ground", -2),
-            Comp("Common.ScrollableMaterial", ("speed", 0.18), ("objRenderrer", Ref("stream", "SpriteRenderer")))]);
+        const double Surface = -1.15;
+        const double Bottom = -2.21;
+        var splash = Obj("Splash", id: "water_splash", position: Point(0, Surface), components: [Comp("ParticleSystem",
+            ("sortingLayer", "Ground"), ("sortingOrder", 0), ("playOnAwake", false), ("loop", false), ("duration", 0.3), ("rateOverTime", 0),
+            ("bursts", L(M(("time", 0), ("count", 16)))), ("maxParticles", 24), ("startLifetime", Range(0.35, 0.7)),
+            ("startSpeed", Range(3.0, 5.5)), ("startSize", Range(0.12, 0.3)), ("startColor", "#CFE6FF"),
+            ("gravityModifier", 1.4), ("simulationSpace", "World"), ("texture", "fx/dust"),
+            // Turned with the splash, which the water tilts by 60 degrees: the fan then opens upwards.
+            ("shape", M(("kind", "Point"), ("direction", 30), ("spread", 80))),
+            ("colorOverLifetime", L(M(("time", 0), ("color", "#FFFFFFFF")), M(("time", 0.6), ("color", "#FFFFFFFF")), M(("time", 1), ("color", "#FFFFFF00")))))]);
+        var water = Obj("Water", id: "water", components: [Comp("Game.Effects.DynamicWater2D", ("quality", 41),
+                ("leftBound", Ref("water_left")), ("rightBound", Ref("water_right")), ("topBound", Ref("water_top")), ("bottomBound", Ref("water_bottom")),
+                ("splash", Ref("water_splash", "ParticleSystem")), ("sortingLayer", "Ground"), ("sortingOrder", -3))],
+            children: [
+                Obj("Left", id: "water_left", position: Point(-2.0, Surface)),
+                Obj("Right", id: "water_right", position: Point(2.0, Surface)),
+                Obj("Top", id: "water_top", position: Point(0, Surface)),
+                Obj("Bottom", id: "water_bottom", position: Point(0, Bottom)),
+                splash,
+            ]);
         var lilies = Obj("Lilies", position: Point(0.3, -1.17), components: [Sprite("props/lilies", "Ground", -1)]);
-        return new Item(type, Root(type, [stream, lilies], [], x0: -2.0, x1: 2.0), length: 4.0);
+        return new Item(type, Root(type, [water, lilies], [], x0: -2.0, x1: 2.0), length: 4.0);
     }
 
     /// <summary>The hanging lamp's halo, which flickers dark now and then.</summary>

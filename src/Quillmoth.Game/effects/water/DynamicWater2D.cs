@@ -51,14 +51,14 @@ public class DynamicWater2D : Component
     public int sortingOrder;
 
     /// <summary>Colour at the surface, fading to <see cref="depthColor"/> at the bottom.</summary>
-    public Color surfaceColor = Color.FromHex("#6FB3DC");
+    public Color surfaceColor = Color.FromHex("#65A4CD");
 
-    public Color depthColor = Color.FromHex("#1F5F8F");
+    public Color depthColor = Color.FromHex("#123B5C");
 
-    /// <summary>The ink line drawn along the surface, as the game outlines its pictures; 0 thickness draws none.</summary>
-    public Color lineColor = Color.FromHex("#123B5C");
+    /// <summary>The light band drawn along the surface, as the meadow's stream pictures have it; 0 thickness draws none.</summary>
+    public Color lineColor = Color.FromHex("#A8CAD8");
 
-    public float lineThickness = 0.06f;
+    public float lineThickness = 0.08f;
 
     [NotContent]
     public Vector2[] vertices = Array.Empty<Vector2>();
