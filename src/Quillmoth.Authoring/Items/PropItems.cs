@@ -158,8 +158,8 @@ public static class PropItems
         const double Surface = -1.15;
         const double Bottom = -2.21;
         var splash = Obj("Splash", id: "water_splash", position: Point(0, Surface), components: [Comp("ParticleSystem",
-            ("sortingLayer", "Ground"), ("sortingOrder", 0), ("playOnAwake", false), ("loop", false), ("duration", 0.3), ("rateOverTime", 0),
-            ("bursts", L(M(("time", 0), ("count", 16)))), ("maxParticles", 24), ("startLifetime", Range(0.35, 0.7)),
+            ("sortingLayer", "Ground"), ("sortingOrder", 2), ("playOnAwake", false), ("loop", false), ("duration", 0.3), ("rateOverTime", 0),
+            ("useUnscaledTime", true), ("bursts", L(M(("time", 0), ("count", 16)))), ("maxParticles", 24), ("startLifetime", Range(0.35, 0.7)),
             ("startSpeed", Range(3.0, 5.5)), ("startSize", Range(0.12, 0.3)), ("startColor", "#CFE6FF"),
             ("gravityModifier", 1.4), ("simulationSpace", "World"), ("texture", "fx/dust"),
             // Turned with the splash, which the water tilts by 60 degrees: the fan then opens upwards.
@@ -167,7 +167,7 @@ public static class PropItems
             ("colorOverLifetime", L(M(("time", 0), ("color", "#FFFFFFFF")), M(("time", 0.6), ("color", "#FFFFFFFF")), M(("time", 1), ("color", "#FFFFFF00")))))]);
         var water = Obj("Water", id: "water", components: [Comp("Game.Effects.DynamicWater2D", ("quality", 41),
                 ("leftBound", Ref("water_left")), ("rightBound", Ref("water_right")), ("topBound", Ref("water_top")), ("bottomBound", Ref("water_bottom")),
-                ("splash", Ref("water_splash", "ParticleSystem")), ("sortingLayer", "Ground"), ("sortingOrder", -3))],
+                ("splash", Ref("water_splash", "ParticleSystem")), ("splashDepth", 0.05), ("sortingLayer", "Ground"), ("sortingOrder", -3))],
             children: [
                 Obj("Left", id: "water_left", position: Point(-2.0, Surface)),
                 Obj("Right", id: "water_right", position: Point(2.0, Surface)),

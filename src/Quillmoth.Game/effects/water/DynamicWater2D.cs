@@ -22,6 +22,9 @@ public class DynamicWater2D : Component
 
     public ParticleSystem? splash;
 
+    /// <summary>How far under the surface the splash effect starts.</summary>
+    public float splashDepth = 1f;
+
     public float springconstant = 0.02f;
 
     public float damping = 0.1f;
@@ -254,7 +257,7 @@ public class DynamicWater2D : Component
         var width = bounds.Width;
         var surface = Transform.TransformPoint(new Vector3(0f, bound.top, 0f)).Y;
         var centre = new Vector2(bounds.Center.X, surface);
-        PlaySplash(new Vector3(centre.X, surface - 1f, -12f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 60f * MathF.PI / 180f));
+        PlaySplash(new Vector3(centre.X, surface - splashDepth, -12f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 60f * MathF.PI / 180f));
         for (var i = 0; i < quality; i++)
         {
             var world = Transform.TransformPoint(new Vector3(vertices[i], 0f));
