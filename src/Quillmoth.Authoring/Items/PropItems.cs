@@ -158,7 +158,7 @@ public static class PropItems
         const double Surface = -1.15;
         const double Bottom = -2.21;
         var splash = Obj("Splash", id: "water_splash", position: Point(0, Surface), components: [Comp("ParticleSystem",
-            ("sortingLayer", "Ground"), ("sortingOrder", 2), ("playOnAwake", false), ("loop", false), ("duration", 0.3), ("rateOverTime", 0),
+            ("sortingLayer", "Ground"), ("sortingOrder", -4), ("playOnAwake", false), ("loop", false), ("duration", 0.3), ("rateOverTime", 0),
             ("useUnscaledTime", true), ("bursts", L(M(("time", 0), ("count", 16)))), ("maxParticles", 24), ("startLifetime", Range(0.35, 0.7)),
             ("startSpeed", Range(3.0, 5.5)), ("startSize", Range(0.12, 0.3)), ("startColor", "#CFE6FF"),
             ("gravityModifier", 1.4), ("simulationSpace", "World"), ("texture", "fx/dust"),
