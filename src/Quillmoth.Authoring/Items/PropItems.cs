@@ -175,8 +175,10 @@ public static class PropItems
                 Obj("Bottom", id: "water_bottom", position: Point(0, Bottom)),
                 splash,
             ]);
+        var glints = Obj("Stream", id: "stream", position: Point(0, Surface), components: [Sprite("props/stream_glints", "Ground", -2),
+            Comp("Common.ScrollableMaterial", ("speed", 0.18), ("objRenderrer", Ref("stream", "SpriteRenderer")))]);
         var lilies = Obj("Lilies", position: Point(0.3, -1.17), components: [Sprite("props/lilies", "Ground", -1)]);
-        return new Item(type, Root(type, [water, lilies], [], x0: -2.0, x1: 2.0), length: 4.0);
+        return new Item(type, Root(type, [water, glints, lilies], [], x0: -2.0, x1: 2.0), length: 4.0);
     }
 
     /// <summary>The hanging lamp's halo, which flickers dark now and then.</summary>

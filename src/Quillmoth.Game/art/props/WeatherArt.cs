@@ -89,6 +89,25 @@ internal static class WeatherArt
         return SpriteSheet.Single(sketch.Picture, new Vector2(0.5f, 1f - (14f / Height)));
     }
 
+    /// <summary>
+    /// The stream's ripples and glints alone, over nothing, to flow across the waving water in front of it;
+    /// laid out as the stream picture, so the two ends meet.
+    /// </summary>
+    public static SpriteSheet StreamGlints()
+    {
+        const int Width = 400;
+        const int Height = 120;
+        var sketch = new Sketch(Width, Height);
+        for (var i = 0; i < 8; i++)
+        {
+            var x = 25f + (i * 50f);
+            var y = 36f + ((i % 3) * 18f);
+            sketch.Stroke([new(x - 14f, y), new(x, y - 3f), new(x + 14f, y)], 2f, Color.White.WithAlpha(0.45f));
+        }
+
+        return SpriteSheet.Single(sketch.Picture, new Vector2(0.5f, 1f - (14f / Height)));
+    }
+
     /// <summary>Lily pads with a flower and reeds on the stream, 2.4 units wide; pivot at the water line.</summary>
     public static SpriteSheet Lilies()
     {
@@ -150,6 +169,13 @@ public sealed class StreamPicture : IPictureRecipe
     public static string Key => "props/stream";
 
     public static SpriteSheet Draw() => WeatherArt.Stream();
+}
+
+public sealed class StreamGlintsPicture : IPictureRecipe
+{
+    public static string Key => "props/stream_glints";
+
+    public static SpriteSheet Draw() => WeatherArt.StreamGlints();
 }
 
 public sealed class LiliesPicture : IPictureRecipe
