@@ -33,7 +33,7 @@ public sealed class LeaderboardSceneTests : IDisposable
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_leaderboard_button_outside_a_run_signs_in_first_and_opens_the_leaderboard_scene(bool refused, bool opened)
+    public void A_leaderboard_button_on_the_menu_opens_the_leaderboard_scene_once_signed_in_and_tries_again_when_refused(bool refused, bool opened)
     {
         scenes.Host.Runtime.Preferences.SetInt(LocalGamesService.RefuseSignInKey, refused ? 1 : 0);
         scenes.Open("MenuScene");
@@ -44,7 +44,8 @@ public sealed class LeaderboardSceneTests : IDisposable
 
         button.Open();
 
-        Assert.Equal(attempts + 1, Games.SignInAttempts);
+        // The menu signs in as it starts: signed in, the button opens at once; refused, it tries again.
+        Assert.Equal(refused ? attempts + 1 : attempts, Games.SignInAttempts);
         Assert.Equal(opened, scenes.ArrivesAt("LeaderboardScene"));
     }
 }
