@@ -129,42 +129,12 @@ public sealed class LeaderboardStore
 
     private void SetAsideIfMisshapen()
     {
-        using var info = Command("SELECT type FROM sqlite_master WHERE name = 'leaderboard_scores'");
-        if (info.ExecuteScalar() is not string kind)
+        if (database.SetAsideIfMisshapen("leaderboard_scores", Shape, clock().UtcNow) is not { } found)
         {
             return;
         }
 
-        info.CommandText = "SELECT name FROM pragma_table_info('leaderboard_scores') ORDER BY cid";
-        var columns = new List<string>();
-        using (var reader = info.ExecuteReader())
-        {
-            while (reader.Read())
-            {
-                columns.Add(reader.GetString(0));
-            }
-        }
-
-        if (kind == "table" && columns.SequenceEqual(Shape, StringComparer.OrdinalIgnoreCase))
-        {
-            return;
-        }
-
-        var stem = "leaderboard_scores_set_aside_" + clock().UtcNow.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
-        var aside = stem;
-        for (var number = 2; NameTaken(aside); number++)
-        {
-            aside = string.Create(CultureInfo.InvariantCulture, $"{stem}_{number}");
-        }
-
-        using var move = Command(kind switch
-        {
-            "table" => $"ALTER TABLE leaderboard_scores RENAME TO \"{aside}\"",
-            "view" => "DROP VIEW leaderboard_scores",
-            "trigger" => "DROP TRIGGER leaderboard_scores",
-            _ => "DROP INDEX leaderboard_scores",
-        });
-        move.ExecuteNonQuery();
+        var (kind, aside) = found;
 
         // The old index followed its table to the aside name; the new table needs its own.
         using var dropIndex = Command("DROP INDEX IF EXISTS leaderboard_scores_by_board");
@@ -172,12 +142,5 @@ public sealed class LeaderboardStore
         database.Log.Error(kind == "table"
             ? $"The leaderboard_scores table in the save file is not the game's; it was renamed to {aside}, kept as it is, and a new one was started."
             : $"The save file had a {kind} named leaderboard_scores where the game keeps its leaderboards; it was removed and a new table was started.");
-    }
-
-    private bool NameTaken(string name)
-    {
-        using var find = Command("SELECT count(*) FROM sqlite_master WHERE name = $name");
-        find.Parameters.AddWithValue("$name", name);
-        return Convert.ToInt64(find.ExecuteScalar(), CultureInfo.InvariantCulture) > 0;
     }
 }

@@ -190,57 +190,15 @@ public sealed class SavedNotificationCenter : INotificationCenter, IDueNotificat
 
     private void SetAsideIfMisshapen()
     {
-        using var info = database.Connection.CreateCommand();
-        info.Transaction = database.OpenChange;
-        info.CommandText = "SELECT type FROM sqlite_master WHERE name = 'notifications'";
-        if (info.ExecuteScalar() is not string kind)
+        if (database.SetAsideIfMisshapen("notifications", Shape, clock().UtcNow) is not { } found)
         {
             return;
         }
 
-        info.CommandText = "SELECT name FROM pragma_table_info('notifications') ORDER BY cid";
-        var columns = new List<string>();
-        using (var reader = info.ExecuteReader())
-        {
-            while (reader.Read())
-            {
-                columns.Add(reader.GetString(0));
-            }
-        }
+        var (kind, aside) = found;
 
-        if (kind == "table" && columns.SequenceEqual(Shape, StringComparer.OrdinalIgnoreCase))
-        {
-            return;
-        }
-
-        var stem = "notifications_set_aside_" + clock().UtcNow.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
-        var aside = stem;
-        for (var number = 2; NameTaken(aside); number++)
-        {
-            aside = string.Create(CultureInfo.InvariantCulture, $"{stem}_{number}");
-        }
-
-        using var move = database.Connection.CreateCommand();
-        move.Transaction = database.OpenChange;
-        move.CommandText = kind switch
-        {
-            "table" => $"ALTER TABLE notifications RENAME TO \"{aside}\"",
-            "view" => "DROP VIEW notifications",
-            "trigger" => "DROP TRIGGER notifications",
-            _ => "DROP INDEX notifications",
-        };
-        move.ExecuteNonQuery();
         database.Log.Error(kind == "table"
             ? $"The notifications table in the save file is not the game's; it was renamed to {aside}, kept as it is, and a new one was started."
             : $"The save file had a {kind} named notifications where the game keeps its notifications; it was removed and a new table was started.");
-    }
-
-    private bool NameTaken(string name)
-    {
-        using var find = database.Connection.CreateCommand();
-        find.Transaction = database.OpenChange;
-        find.CommandText = "SELECT count(*) FROM sqlite_master WHERE name = $name";
-        find.Parameters.AddWithValue("$name", name);
-        return Convert.ToInt64(find.ExecuteScalar(), CultureInfo.InvariantCulture) > 0;
     }
 }
